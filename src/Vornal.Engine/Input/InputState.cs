@@ -1,0 +1,141 @@
+namespace Vornal.Engine;
+
+/// <summary>
+/// The input of one frame. The host writes the raw state (keys held, pointer, pad) once per polled
+/// frame; <see cref="BeginFrame"/> turns it into held / pressed-this-frame / released-this-frame.
+/// Screen positions have their origin at the bottom left, as game code expects.
+/// </summary>
+public sealed class InputState
+{
+    private const int MouseButtons = 3;
+
+    private readonly bool[] _rawKeys = new bool[(int)Key.Count];
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private readonly bool[] _rawMouse = new bool[MouseButtons];
+    private readonly bool[] _mouse = new bool[MouseButtons];
+    private readonly bool[] _prevMouse = new bool[MouseButtons];
+    private readonly bool[] _rawPad = new bool[(int)PadButton.Count];
+    private readonly bool[] _pad = new bool[(int)PadButton.Count];
+    private readonly bool[] _prevPad = new bool[(int)PadButton.Count];
+    private readonly Touch[] _touches = new Touch[1];
+    private Vector2 _rawPointer;
+    private Vector2 _pointer;
+    private Vector2 _prevPointer;
+    private Vector2 _rawStick;
+    private float _rawScroll;
+
+    public Vector2 mousePosition => _pointer;
+
+    public Vector2 mouseScrollDelta { get; private set; }
+
+    public Vector2 padLeftStick { get; private set; }
+
+    public bool padConnected { get; set; }
+
+    /// <summary>The mouse counts as one touch while its left button is down (and on the frame it is released).</summary>
+    public int touchCount { get; private set; }
+
+    public bool anyKeyDown { get; private set; }
+
+    // Host side: raw state.
+    public void SetKey(Key key, bool held) => _rawKeys[(int)key] = held;
+
+    public void SetMouseButton(int button, bool held)
+    {
+        if ((uint)button < MouseButtons)
+        {
+            _rawMouse[button] = held;
+        }
+    }
+
+    public void SetPointer(Vector2 screenPosition) => _rawPointer = screenPosition;
+
+    public void AddScroll(float delta) => _rawScroll += delta;
+
+    public void SetPadButton(PadButton button, bool held) => _rawPad[(int)button] = held;
+
+    public void SetPadStick(Vector2 stick) => _rawStick = stick;
+
+    /// <summary>Releases everything at once (the window lost focus).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_rawKeys);
+        Array.Clear(_rawMouse);
+        Array.Clear(_rawPad);
+        _rawStick = Vector2.Zero;
+    }
+
+    /// <summary>Latches the raw state for this frame. Runs at the start of every runtime frame.</summary>
+    public void BeginFrame()
+    {
+        var any = false;
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            _prevKeys[i] = _keys[i];
+            _keys[i] = _rawKeys[i];
+            any |= _keys[i] && !_prevKeys[i];
+        }
+
+        anyKeyDown = any;
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            _prevMouse[i] = _mouse[i];
+            _mouse[i] = _rawMouse[i];
+        }
+
+        for (var i = 0; i < _pad.Length; i++)
+        {
+            _prevPad[i] = _pad[i];
+            _pad[i] = _rawPad[i];
+        }
+
+        _prevPointer = _pointer;
+        _pointer = _rawPointer;
+
+        padLeftStick = _rawStick;
+        mouseScrollDelta = new Vector2(0f, _rawScroll);
+        _rawScroll = 0f;
+
+        var down = _mouse[0];
+        var was = _prevMouse[0];
+        if (down || was)
+        {
+            var phase = down && !was ? TouchPhase.Began : !down ? TouchPhase.Ended : _pointer == _prevPointer ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches[0] = new Touch(0, _pointer, _pointer - _prevPointer, phase);
+            touchCount = 1;
+        }
+        else
+        {
+            touchCount = 0;
+        }
+    }
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
+
+    public bool GetMouseButton(int button) => (uint)button < MouseButtons && _mouse[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && _mouse[button] && !_prevMouse[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && !_mouse[button] && _prevMouse[button];
+
+    public bool GetPadButton(PadButton button) => _pad[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => _pad[(int)button] && !_prevPad[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => !_pad[(int)button] && _prevPad[(int)button];
+
+    public Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= touchCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+
+        return _touches[index];
+    }
+}

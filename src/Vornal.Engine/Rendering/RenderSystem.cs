@@ -1,0 +1,123 @@
+namespace Vornal.Engine;
+
+/// <summary>
+/// Collects what to draw each frame: the world renderables sorted back to front, and the screen
+/// passes on top. The host draws the two lists; headless runs can build them too, to count draws.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly List<IWorldRenderable> _renderables = new(256);
+    private readonly List<Camera> _cameras = new(2);
+    private readonly List<IScreenRenderPass> _screenPasses = new(4);
+
+    public DrawList World { get; } = new();
+
+    public DrawList ScreenList { get; } = new();
+
+    public int RenderableCount => _renderables.Count;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in _cameras)
+            {
+                if (c.CompareTag("MainCamera"))
+                {
+                    return c;
+                }
+
+                first ??= c;
+            }
+
+            return first;
+        }
+    }
+
+    /// <summary>The camera's view for this frame's world list: centre in world units and window pixels per unit.</summary>
+    public Vector2 ViewCenter { get; private set; }
+
+    public float ViewPixelsPerUnit { get; private set; } = 72f;
+
+    public Color ClearColor { get; private set; } = Color.black;
+
+    public void Add(IWorldRenderable r)
+    {
+        if (!_renderables.Contains(r))
+        {
+            _renderables.Add(r);
+        }
+    }
+
+    public void Remove(IWorldRenderable r) => _renderables.Remove(r);
+
+    public void AddScreenPass(IScreenRenderPass pass)
+    {
+        if (!_screenPasses.Contains(pass))
+        {
+            _screenPasses.Add(pass);
+            _screenPasses.Sort(static (a, b) => a.PassOrder.CompareTo(b.PassOrder));
+        }
+    }
+
+    public void RemoveScreenPass(IScreenRenderPass pass) => _screenPasses.Remove(pass);
+
+    internal void AddCamera(Camera c)
+    {
+        if (!_cameras.Contains(c))
+        {
+            _cameras.Add(c);
+        }
+    }
+
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+
+    /// <summary>Fills <see cref="World"/> and <see cref="ScreenList"/> for the current state.</summary>
+    public void Build(int screenWidth, int screenHeight)
+    {
+        var cam = MainCamera;
+        if (cam is not null)
+        {
+            var p = cam.transform.position;
+            ViewCenter = new Vector2(p.X, p.Y);
+            ViewPixelsPerUnit = screenHeight / (2f * cam.orthographicSize);
+            ClearColor = cam.backgroundColor;
+        }
+
+        World.Clear();
+
+        // The list is kept sorted in place: insertion sort is stable (registration order among equals)
+        // and nearly linear from one frame to the next.
+        var n = _renderables.Count;
+        for (var i = 1; i < n; i++)
+        {
+            var r = _renderables[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_renderables[j], r) > 0)
+            {
+                _renderables[j + 1] = _renderables[j];
+                j--;
+            }
+
+            _renderables[j + 1] = r;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            _renderables[i].Emit(World);
+        }
+
+        ScreenList.Clear();
+        foreach (var pass in _screenPasses)
+        {
+            pass.Emit(ScreenList, screenWidth, screenHeight);
+        }
+    }
+
+    private static int Compare(IWorldRenderable a, IWorldRenderable b)
+    {
+        var c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        return c != 0 ? c : a.SortingOrder.CompareTo(b.SortingOrder);
+    }
+}
