@@ -1,0 +1,13 @@
+namespace Vornal.Game;
+
+/// <summary>Registers the game's scenes and templates with a runtime and names the scene it opens on.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene the program opens on when no option asks for another.</summary>
+    public static string FirstScene { get; set; } = "DemoScene";
+
+    public static void Register(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+    }
+}
