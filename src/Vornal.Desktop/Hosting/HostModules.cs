@@ -1,0 +1,7 @@
+namespace Vornal.Desktop.Hosting;
+
+/// <summary>The modules the host starts beside the window, in order.</summary>
+internal static class HostModules
+{
+    public static IHostModule[] Create() => [];
+}
