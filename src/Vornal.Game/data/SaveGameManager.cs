@@ -37,11 +37,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     public readonly SaveGameDictionary mMandatory = new();
     public readonly SaveGameDictionary mOptional = new();
 
-    private string? _savePath;
     private byte[] _key = [];
 
     /// <summary>The persistent data folder followed by "/", computed once.</summary>
-    public string SavePath => _savePath ??= Application.persistentDataPath + "/";
+    public static string SavePath => Utility.GetSavePath();
 
     public void RegisterMandatoryData(string name, ISaveData data) => mMandatory[name] = data;
 
@@ -233,7 +232,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     {
         if (_key.Length == 0)
         {
-            _key = Encoding.UTF8.GetBytes(SystemInfo.deviceUniqueIdentifier ?? string.Empty);
+            _key = Encoding.UTF8.GetBytes(Utility.GetUDID() ?? string.Empty);
         }
 
         return _key;
