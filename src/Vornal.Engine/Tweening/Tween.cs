@@ -245,12 +245,19 @@ public abstract class Tween
             return;
         }
 
+        var position = Math.Min(t, FullDuration);
+        if (Started && position == _elapsed)
+        {
+            // Already there: re-applying would overwrite a later part that animates the same value.
+            return;
+        }
+
         if (!EnsureStarted())
         {
             return;
         }
 
-        GotoElapsed(Math.Min(t, FullDuration));
+        GotoElapsed(position);
     }
 
     /// <summary>Back to the start values with no call-backs; completion may fire again.</summary>
