@@ -69,6 +69,10 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>The update kind is accepted for compatibility; <paramref name="isIndependentUpdate"/> picks real time.</summary>
+    public static T SetUpdate<T>(this T t, UpdateType updateType, bool isIndependentUpdate = false)
+        where T : Tween => t.SetUpdate(isIndependentUpdate);
+
     /// <summary>The end value is added to the start value instead of replacing it.</summary>
     public static T SetRelative<T>(this T t, bool isRelative = true)
         where T : Tween

@@ -119,6 +119,23 @@ public sealed class TweenTimingTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_delayed_call_fires_once_on_real_time_even_while_paused()
+    {
+        var calls = 0;
+        var gameCalls = 0;
+        DOVirtual.DelayedCall(3.1f, () => calls++);
+        DOVirtual.DelayedCall(1f, () => gameCalls++, ignoreTimeScale: false);
+        Runtime.Time.timeScale = 0f;
+        Runtime.StepSeconds(3f);
+        Assert.Equal(0, calls);
+        Runtime.StepSeconds(0.2f);
+        Assert.Equal(1, calls);
+        Runtime.StepSeconds(5f);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, gameCalls);
+    }
+
+    [Fact]
     public void From_jumps_to_the_given_value_at_once_and_returns_to_the_current_one()
     {
         _value = 4f;
