@@ -9,9 +9,9 @@ namespace Vornal.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, AnimatorState> _states = new();
+    private Dictionary<int, AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _anyStateTransitions = new();
-    private readonly Dictionary<int, Parameter> _parameters = new();
+    private Dictionary<int, Parameter> _parameters = new();
     private AnimatorState? _defaultState;
     private AnimatorState? _current;
     private float _stateTime;
@@ -188,6 +188,22 @@ public sealed class Animator : Behaviour
     public int GetInteger(string name) => GetInteger(StringToHash(name));
 
     public int GetInteger(int id) => _parameters.TryGetValue(id, out var p) ? (int)p.Number : 0;
+
+    /// <summary>A copy gets its own parameters and state table and none of the original's listeners.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        _states = new Dictionary<int, AnimatorState>(_states);
+        var parameters = new Dictionary<int, Parameter>(_parameters.Count);
+        foreach (var pair in _parameters)
+        {
+            parameters[pair.Key] = new Parameter(pair.Value.Type) { Bool = pair.Value.Bool, Number = pair.Value.Number };
+        }
+
+        _parameters = parameters;
+        ClipEnded = null;
+        SpriteChanged = null;
+        _wasEnabledBefore = false;
+    }
 
     protected internal override void OnEnable()
     {

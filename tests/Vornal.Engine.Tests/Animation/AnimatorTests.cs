@@ -117,4 +117,30 @@ public sealed class AnimatorTests : RuntimeFixture
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.Contains(Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Missing"));
     }
+
+    [Fact]
+    public void A_copy_of_an_animated_template_animates_its_own_renderer_with_its_own_parameters()
+    {
+        var template = GameObject.CreateTemplate("enemy");
+        template.AddComponent<SpriteRenderer>();
+        var source = template.AddComponent<Animator>();
+        source.AddState("Idle", new AnimationClip("idle", Frames("idle", 4), 10f));
+        source.AddState("Jump", new AnimationClip("jump", Frames("jump", 3), 10f, loop: false));
+        source.AddAnyStateTransition("Jump").AddCondition(AnimatorConditionMode.If, 0f, "jump");
+        source.SetBool("flag", true);
+
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+        a.GetComponent<Animator>()!.SetTrigger("jump");
+        b.GetComponent<Animator>()!.SetBool("flag", false);
+        Runtime.Step();
+
+        Assert.True(a.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Jump"));
+        Assert.True(b.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal("jump0", a.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal("idle0", b.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Null(template.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.True(source.GetBool("flag"));
+        Assert.True(a.GetComponent<Animator>()!.GetBool("flag"));
+    }
 }
