@@ -78,15 +78,17 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            rb.Body.GetTransform(out ATransform xf);
             for (var k = 0; k < rb.Colliders.Count; k++)
             {
                 var collider = rb.Colliders[k];
                 for (var f = 0; f < collider.Fixtures.Count; f++)
                 {
                     var fixture = collider.Fixtures[f];
-                    for (var child = 0; child < fixture.ProxyCount; child++)
+                    for (var child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        fixture.GetAABB(out var box, child);
+                        // The fixture's own box is not kept current by the library: compute it from the pose.
+                        fixture.Shape.ComputeAABB(out var box, ref xf, child);
                         _queryFixture = fixture;
                         _queryCollider = collider;
                         _queryChild = child;
