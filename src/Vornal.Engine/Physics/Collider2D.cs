@@ -32,14 +32,7 @@ public abstract class Collider2D : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            for (var i = 0; i < Fixtures.Count; i++)
-            {
-                Fixtures[i].IsSensor = value;
-            }
-        }
+        set => _isTrigger = value;
     }
 
     /// <summary>Shift of the shape's centre in the object's local space.</summary>

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -21,6 +20,7 @@ internal sealed class ContactTracker
     private readonly List<Behaviour> _receivers = new(8);
     private readonly Collision2D _collision = new();
     private readonly QueryReportFixtureDelegate _kinematicQuery;
+    private readonly ShapeOverlap _overlap = new();
     private Dictionary<long, ContactPair> _touching = new(256);
     private Dictionary<long, ContactPair> _current = new(256);
 
@@ -63,7 +63,8 @@ internal sealed class ContactTracker
         var head = _owner.AetherWorld.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (c.IsTouching && c.Enabled)
+            // Trigger contacts are switched off for the solver each step (see PhysicsWorld2D), so only touching counts.
+            if (c.IsTouching)
             {
                 AddSolverContact(c);
             }
@@ -176,7 +177,7 @@ internal sealed class ContactTracker
         }
 
         var aFirst = ca.GetInstanceID() < cb.GetInstanceID();
-        var pair = MakePair(aFirst ? ca : cb, aFirst ? cb : ca, fa.IsSensor || fb.IsSensor);
+        var pair = MakePair(aFirst ? ca : cb, aFirst ? cb : ca, ca.isTrigger || cb.isTrigger);
         if (!pair.IsTrigger)
         {
             contact.GetWorldManifold(out var normal, out var points);
@@ -222,7 +223,7 @@ internal sealed class ContactTracker
         other.Body.GetTransform(out ATransform xfB);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref xfA, ref xfB))
+            if (_overlap.Test(fixture.Shape, _queryChild, ref xfA, other.Shape, child, ref xfB))
             {
                 var selfFirst = self.GetInstanceID() < o.GetInstanceID();
                 _current.Add(key, MakePair(selfFirst ? self : o, selfFirst ? o : self, true));

@@ -27,6 +27,7 @@ internal sealed class PhysicsQueries
     private readonly List<Collider2D> _found = new(16);
     private readonly CircleShape _circle = new(0.5f, 0f);
     private readonly Dictionary<(float, float), PolygonShape> _boxes = new();
+    private readonly ShapeOverlap _test = new();
 
     private int _mask;
     private bool _firstOnly;
@@ -244,7 +245,7 @@ internal sealed class PhysicsQueries
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
         if (fixture.Tag is Collider2D c && c.Slot >= 0 && (_mask & (1 << c.gameObject.layer)) != 0 &&
-            (_owner.queriesHitTriggers || !fixture.IsSensor))
+            (_owner.queriesHitTriggers || !c.isTrigger))
         {
             collider = c;
             return true;
@@ -323,7 +324,7 @@ internal sealed class PhysicsQueries
             fixture.Body.GetTransform(out ATransform xf);
             for (var child = 0; child < fixture.Shape.ChildCount && !overlaps; child++)
             {
-                overlaps = Collision.TestOverlap(_shape, 0, fixture.Shape, child, ref _shapeXf, ref xf);
+                overlaps = _test.Test(_shape, 0, ref _shapeXf, fixture.Shape, child, ref xf);
             }
         }
 

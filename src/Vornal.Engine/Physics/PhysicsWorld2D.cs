@@ -21,12 +21,17 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
     private readonly List<Shape> _shapes = new(4);
     private readonly List<Collider2D> _colliderScratch = new(8);
     private readonly int[] _layerCollisionMasks = new int[32];
+    private readonly PreSolveDelegate _disableTriggerResponse = DisableTriggerResponse;
     private bool _pairsStale;
     private float _lastStep = 0.02f;
 
     public PhysicsWorld2D()
     {
+        // Discrete collision, as rigid bodies default to in the engine design the game was written for; the
+        // library's continuous solver also builds garbage every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new World(new AVector2(0f, -9.81f));
+        _world.ContactManager.PreSolve = _disableTriggerResponse;
         _anchor = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Array.Fill(_layerCollisionMasks, -1);
         Contacts = new ContactTracker(this);
@@ -80,6 +85,18 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         _world.Step(dt);
         FinishBodies();
         Contacts.Collect();
+    }
+
+    /// <summary>
+    /// Trigger fixtures are ordinary fixtures whose contacts are switched off for the solver each step: they touch
+    /// and are reported but push nothing. (The library's sensors would test overlap with garbage every step.)
+    /// </summary>
+    private static void DisableTriggerResponse(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
+        {
+            contact.Enabled = false;
+        }
     }
 
     // ---- layers ----
@@ -564,7 +581,6 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.Friction;
             f.Restitution = c.Restitution;
             c.Fixtures.Add(f);
