@@ -3,14 +3,30 @@ namespace Vornal.Engine.Tests.Physics;
 public sealed class TriggerContactTests : RuntimeFixture
 {
     [Theory]
-    [InlineData(RigidbodyType2D.Kinematic, false)]
-    [InlineData(RigidbodyType2D.Dynamic, false)]
-    [InlineData(RigidbodyType2D.Kinematic, true)]
-    [InlineData(RigidbodyType2D.Dynamic, true)]
-    public void A_body_passing_through_a_trigger_reports_one_enter_and_one_exit_to_both_sides(RigidbodyType2D type, bool colliderOnChild)
+    [InlineData(RigidbodyType2D.Kinematic, false, false)]
+    [InlineData(RigidbodyType2D.Dynamic, false, false)]
+    [InlineData(RigidbodyType2D.Kinematic, true, false)]
+    [InlineData(RigidbodyType2D.Dynamic, true, false)]
+    [InlineData(RigidbodyType2D.Kinematic, false, true)]
+    [InlineData(RigidbodyType2D.Dynamic, false, true)]
+    public void A_body_passing_through_a_trigger_reports_one_enter_and_one_exit_to_both_sides(RigidbodyType2D type, bool colliderOnChild, bool concaveTrigger)
     {
-        var coin = PhysicsScene.Box("coin", Vector2.Zero, Vector2.One, "Coin", trigger: true);
-        var coinLog = coin.gameObject.AddComponent<ContactLog>();
+        var coinObject = new GameObject("coin") { tag = "Coin" };
+        Collider2D coin;
+        if (concaveTrigger)
+        {
+            // An L of three convex parts: the player touches several of them at once.
+            var l = coinObject.AddComponent<PolygonCollider2D>();
+            l.points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0f), new(0f, 0f), new(0f, 0.5f), new(-0.5f, 0.5f)];
+            coin = l;
+        }
+        else
+        {
+            coin = coinObject.AddComponent<BoxCollider2D>();
+        }
+
+        coin.isTrigger = true;
+        var coinLog = coinObject.AddComponent<ContactLog>();
 
         var player = new GameObject("player") { tag = "Player" };
         player.transform.position = new Vector3(-3f, 0f, 0f);
