@@ -3,6 +3,7 @@ namespace Vornal.Game;
 /// <summary>
 /// A component singleton that never searches or makes: the first T created while none is recorded
 /// becomes the instance; later ones live on without being it. Destroying the instance clears the record.
+/// Subclasses that extend Awake or OnDestroy call the base hook.
 /// </summary>
 public abstract class ManualSingletonMono<T> : MonoBehaviour
     where T : MonoBehaviour

@@ -6,7 +6,7 @@ namespace Vornal.Game;
 /// <summary>
 /// The singleton family of screens and popups: the first T created while none is recorded becomes the
 /// instance; <see cref="instance"/> finds or makes one when none is recorded. The record is not cleared
-/// on destruction; a destroyed record counts as absent.
+/// on destruction; a destroyed record counts as absent. Subclasses that extend Awake call <c>base.Awake()</c>.
 /// </summary>
 public abstract class SingletonUI<T> : MonoBehaviour
     where T : MonoBehaviour

@@ -19,6 +19,7 @@ public sealed class EventDispatcherTests : GameRuntimeFixture
     [InlineData("registersDuringPost", "A B", "A B C")]
     [InlineData("removesItself", "A R C", "A B C")]
     [InlineData("removesOtherBehind", "A K", "A K")]
+    [InlineData("removesItselfThenFails", "A X C", "A B C")]
     public void PostingWalksTheLiveListByPosition(string scenario, string firstPost, string secondPost)
     {
         var a = Listener("A");
@@ -61,6 +62,19 @@ public sealed class EventDispatcherTests : GameRuntimeFixture
                 EventDispatcher.RegisterListener(EventID.Victory, b);
                 EventDispatcher.RegisterListener(EventID.Victory, c);
                 break;
+            case "removesItselfThenFails":
+                // Only the failing callback is dropped, never the one that moved into its place.
+                Action<Component?, object?>? quitter = null;
+                quitter = (_, _) =>
+                {
+                    _trace.Add("X");
+                    EventDispatcher.RemoveListener(EventID.Victory, quitter!);
+                    throw new InvalidOperationException("boom");
+                };
+                EventDispatcher.RegisterListener(EventID.Victory, quitter);
+                EventDispatcher.RegisterListener(EventID.Victory, b);
+                EventDispatcher.RegisterListener(EventID.Victory, c);
+                break;
             case "removesOtherBehind":
                 // K removes B, which stands right behind it: B is gone for good, nothing is skipped wrongly.
                 EventDispatcher.RegisterListener(EventID.Victory, (_, _) =>
@@ -82,7 +96,7 @@ public sealed class EventDispatcherTests : GameRuntimeFixture
 
         Assert.Equal(firstPost, PostAndTrace(EventID.Victory));
         Assert.Equal(secondPost, PostAndTrace(EventID.Victory));
-        Assert.Equal(scenario == "failing" ? 1 : 0, CountLogged(LogLevel.Warning, "Error when PostEvent : Victory, message : boom"));
+        Assert.Equal(scenario is "failing" or "removesItselfThenFails" ? 1 : 0, CountLogged(LogLevel.Warning, "Error when PostEvent : Victory, message : boom"));
         Assert.False(Logged(LogLevel.Error, string.Empty));
     }
 

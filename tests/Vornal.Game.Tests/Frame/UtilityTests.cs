@@ -201,7 +201,32 @@ public sealed class UtilityTests : GameRuntimeFixture
         Assert.Equal(1, called);
     }
 
+    [Fact]
+    public void CopyComponentCopiesSettingsButNotTheName()
+    {
+        var source = new GameObject("source").AddComponent<Settings>();
+        source.speed = 4f;
+        source.Label = "fast";
+        source.enabled = false;
+        var target = new GameObject("target");
+
+        var copy = Utility.CopyComponent(source, target);
+
+        Assert.Same(copy, target.GetComponent<Settings>());
+        Assert.Equal((4f, "fast", false, "target"), (copy.speed, copy.Label, copy.enabled, copy.name));
+        Assert.Same(copy, Utility.CopyComponent(source, target));
+        Assert.True(Utility.IsPrefab(GameObject.CreateTemplate("template")));
+        Assert.False(Utility.IsPrefab(target));
+    }
+
     private sealed class Host : MonoBehaviour
     {
+    }
+
+    private sealed class Settings : MonoBehaviour
+    {
+        public float speed;
+
+        public string Label { get; set; } = string.Empty;
     }
 }
