@@ -103,15 +103,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
             if (hasBackup)
             {
+                // The previous file replaces the backup in one rename, so a backup is there at every moment.
                 var backup = SavePath + "_" + fileName;
-                if (File.Exists(backup))
-                {
-                    File.Delete(backup);
-                }
-
                 if (File.Exists(path))
                 {
-                    File.Move(path, backup);
+                    File.Move(path, backup, overwrite: true);
+                }
+                else if (File.Exists(backup))
+                {
+                    File.Delete(backup);
                 }
             }
 
