@@ -113,7 +113,7 @@ public static class GalleryScene
         {
             var row = id / perRow;
             var x = (-ViewWidth / 2f) + (cell * ((id % perRow) + 0.5f));
-            var y = -1.45f - (row * 1.75f);
+            var y = -1.6f - (row * 1.85f);
             var r = new GameObject("Skin " + id).AddComponent<SpriteRenderer>();
             r.sprite = sprites.GetPlayerSprite(id);
             r.transform.position = new Vector3(x, y, 0f);
@@ -122,9 +122,11 @@ public static class GalleryScene
             var category = id < 8 ? "premium" : id < 16 ? "rescue" : "coin";
             var tint = id < 8 ? Color.FromBytes(255, 214, 90) : id < 16 ? Color.FromBytes(140, 230, 140) : Color.FromBytes(150, 210, 255);
             Label(id.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, y - 0.66f, 0f), 0.24f, tint);
-            if (id % 8 == 0)
+            if (id == 0 || id == 8 || id == 16)
             {
-                Label(category, new Vector3(x + (cell * 3.5f), y + 0.72f, 0f), 0.22f, tint);
+                // Premium and rescue share the first row; the coin skins fill the second.
+                var toCentre = id == 16 ? 7.5f : 3.5f;
+                Label(category + " skins", new Vector3(x + (cell * toCentre), y + 0.72f, 0f), 0.22f, tint);
             }
         }
     }
