@@ -29,9 +29,22 @@ if (args.Length >= 3 && args[1] == "--bench" && int.TryParse(args[2], out var sa
         ticks[i] = Stopwatch.GetTimestamp() - start;
     }
 
+    // The same number of writes of a profile-sized file alone: what the disk costs, without serialising.
+    var fileTicks = new long[saves];
+    var bytes = File.ReadAllBytes(Path.Combine(dataDir, SaveGameManager.MANDATORY_SAVE_NAME));
+    for (var i = 0; i < saves; i++)
+    {
+        var copy = (byte[])bytes.Clone();
+        var start = Stopwatch.GetTimestamp();
+        SaveGameManager.instance.SaveToFile("bench-file", copy, true);
+        fileTicks[i] = Stopwatch.GetTimestamp() - start;
+    }
+
     Array.Sort(ticks);
+    Array.Sort(fileTicks);
     double Micro(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
-    Console.WriteLine($"saves={saves} median={Micro(ticks[saves / 2]):F1}us p95={Micro(ticks[saves * 95 / 100]):F1}us max={Micro(ticks[^1]):F1}us folder={dataDir}");
+    Console.WriteLine($"profile saves={saves} median={Micro(ticks[saves / 2]):F1}us p95={Micro(ticks[saves * 95 / 100]):F1}us max={Micro(ticks[^1]):F1}us");
+    Console.WriteLine($"file writes only ({bytes.Length} bytes) median={Micro(fileTicks[saves / 2]):F1}us p95={Micro(fileTicks[saves * 95 / 100]):F1}us; folder={dataDir}");
     return 0;
 }
 
