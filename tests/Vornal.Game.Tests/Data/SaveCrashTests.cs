@@ -75,11 +75,11 @@ public sealed class SaveCrashTests : IDisposable
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
 
-        // What it printed between the last read and the kill.
-        string? rest;
-        while ((rest = process.StandardOutput.ReadLine()) is not null)
+        // What it printed between the last read and the kill; a line cut off by the kill does not count.
+        var rest = process.StandardOutput.ReadToEnd().Split('\n');
+        for (var i = 0; i < rest.Length - 1; i++)
         {
-            if (int.TryParse(rest, out var n))
+            if (int.TryParse(rest[i], System.Globalization.CultureInfo.InvariantCulture, out var n))
             {
                 last = n;
             }
