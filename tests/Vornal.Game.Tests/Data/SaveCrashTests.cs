@@ -6,7 +6,7 @@ namespace Vornal.Game.Tests.Data;
 /// Kills a child process that saves the profile in a tight loop at random moments; after each kill the
 /// profile must load as the last save the child started or the one before it, never as the defaults.
 /// </summary>
-public sealed class SaveCrashTests : IDisposable
+public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vornal-crash-" + Guid.NewGuid().ToString("N"));
 
@@ -18,6 +18,7 @@ public sealed class SaveCrashTests : IDisposable
         Directory.CreateDirectory(_folder);
         var random = new Random(20261223);
         var loaded = 0;
+        var midSave = 0;
 
         for (var kill = 0; kill < 30; kill++)
         {
@@ -34,7 +35,10 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(coin == last || coin == last - 1, $"Kill {kill}: the child last started saving {last}, the profile loaded {coin}.");
             Assert.True(coin > loaded, $"Kill {kill}: the profile went back from {loaded} to {coin}.");
             loaded = coin;
+            midSave += coin == last ? 0 : 1;
         }
+
+        output.WriteLine($"30 kills; {midSave} landed inside a save and loaded the previous one.");
     }
 
     public void Dispose()
