@@ -72,6 +72,27 @@ public sealed class SkeletonAnimationTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_playing_figure_allocates_nothing_in_a_steady_frame()
+    {
+        var figure = Spawn(Figure());
+        var entry = figure.AnimationState!.SetAnimation(0, "wave", true);
+        var events = 0;
+        entry.Event += (_, _) => events++;
+        Runtime.StepFrames(120);
+        Runtime.BuildDrawLists();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Runtime.Step();
+            Runtime.BuildDrawLists();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(events >= 6, "the clip kept playing and raising its events");
+    }
+
+    [Fact]
     public void A_clip_poses_the_parts_and_children_follow_their_parent()
     {
         var figure = Spawn(Figure());
