@@ -28,13 +28,18 @@ internal sealed class AtlasBuilder
     public int PageWidth { get; }
 
     /// <summary>Draws a sprite of w × h pixels; <paramref name="draw"/> gets a canvas with (0, 0) at the top left.</summary>
-    public void Add(string name, int w, int h, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, float? ppu = null)
+    public void Add(string name, int w, int h, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, float? ppu = null, bool loopsHorizontally = false)
     {
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
+        }
+
+        if (loopsHorizontally)
+        {
+            CheckSeam(name, bitmap);
         }
 
         _entries.Add(new Entry(name, bitmap, pivotX, pivotY, ppu));
@@ -103,6 +108,42 @@ internal sealed class AtlasBuilder
         foreach (var e in _entries)
         {
             e.Bitmap.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A strip that loops must join its last column to its first as smoothly as any two neighbouring
+    /// columns join: the seam may differ no more than a few times the strip's usual column step.
+    /// </summary>
+    private static void CheckSeam(string name, SKBitmap bitmap)
+    {
+        double ColumnStep(int a, int b)
+        {
+            double sum = 0;
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                var p = bitmap.GetPixel(a, y);
+                var q = bitmap.GetPixel(b, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) + Math.Abs(p.Alpha - q.Alpha);
+            }
+
+            return sum / bitmap.Height;
+        }
+
+        var w = bitmap.Width;
+        double usual = 0;
+        var samples = 0;
+        for (var x = 0; x < w - 1; x += 7)
+        {
+            usual += ColumnStep(x, x + 1);
+            samples++;
+        }
+
+        usual /= samples;
+        var seam = ColumnStep(w - 1, 0);
+        if (seam > (4 * usual) + 3)
+        {
+            throw new InvalidOperationException($"{name} does not loop: its seam differs by {seam:F1} a row, its columns by {usual:F1}.");
         }
     }
 

@@ -20,9 +20,9 @@ internal static class ThemeArt
 
     public static void Add(AtlasBuilder atlas, int theme)
     {
-        atlas.Add($"theme{theme}_layer0", W, FarH, c => Far(c, theme), 0.5f, 0f);
-        atlas.Add($"theme{theme}_layer1", W, MidH, c => Mid(c, theme), 0.5f, 0f);
-        atlas.Add($"theme{theme}_layer2", W, NearH, c => Near(c, theme), 0.5f, 0f);
+        atlas.Add($"theme{theme}_layer0", W, FarH, c => Far(c, theme), 0.5f, 0f, loopsHorizontally: true);
+        atlas.Add($"theme{theme}_layer1", W, MidH, c => Mid(c, theme), 0.5f, 0f, loopsHorizontally: true);
+        atlas.Add($"theme{theme}_layer2", W, NearH, c => Near(c, theme), 0.5f, 0f, loopsHorizontally: true);
     }
 
     private static float Ridge(float x, float baseY, params (int K, float A, float Phase)[] waves)
