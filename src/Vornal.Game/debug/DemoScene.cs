@@ -65,8 +65,8 @@ public static class DemoScene
         var star = Place(atlas, "star", "Star", new Vector3(3.2f, 2.6f, 0f), "Objects");
         star.gameObject.AddComponent<DemoSceneStar>();
 
-        Label("Vornal Run", FontIds.Display, 1.25f, new Vector3(0f, 6.0f, 0f), Color.white);
-        Label("Space: drop again   Esc: quit", FontIds.Body, 0.38f, new Vector3(0f, 4.95f, 0f), Color.FromBytes(255, 250, 225));
+        Label("Vornal Run", FontIds.Display, 1.25f, new Vector3(0f, 6.0f, 0f), Color.white, 0);
+        Label("Space: drop again   Esc: quit", FontIds.Body, 0.38f, new Vector3(0f, 4.95f, 0f), Color.FromBytes(255, 250, 225), 2);
 
         var control = new GameObject("Demo");
         control.AddComponent<DemoSceneControl>().body = fall;
@@ -83,7 +83,7 @@ public static class DemoScene
         return r;
     }
 
-    private static void Label(string text, int font, float size, Vector3 position, Color color)
+    private static void Label(string text, int font, float size, Vector3 position, Color color, int order)
     {
         // A soft dark copy under the text keeps it readable over the bright sky.
         var shade = new GameObject(text + " (shade)").AddComponent<TextMesh>();
@@ -94,6 +94,9 @@ public static class DemoScene
         shade.color = Color.FromBytes(30, 70, 120, 150);
         shade.sortingLayerName = "Foreground";
 
+        // Each label's shade and face sort next to each other, so the text of one font draws in one call.
+        shade.sortingOrder = order;
+
         var label = new GameObject(text).AddComponent<TextMesh>();
         label.transform.position = position;
         label.text = text;
@@ -101,6 +104,6 @@ public static class DemoScene
         label.characterSize = size;
         label.color = color;
         label.sortingLayerName = "Foreground";
-        label.sortingOrder = 1;
+        label.sortingOrder = order + 1;
     }
 }
