@@ -43,7 +43,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
-            IsFullScreen = fullScreen,
+            IsFullScreen = false,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
             SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
@@ -52,6 +52,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Vornal Run";
+
+        // The first update goes full screen once the window exists; the window then takes the display's size.
         runtime.FullScreen = fullScreen;
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
@@ -92,15 +94,15 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
         HandleFullScreenKeys();
 
+        if (_runtime.FullScreen != _graphics.IsFullScreen)
+        {
+            SetFullScreen(_runtime.FullScreen);
+        }
+
         var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps; i++)
         {
             _runtime.Step(GameRuntime.FrameSeconds);
-        }
-
-        if (_runtime.FullScreen != _graphics.IsFullScreen)
-        {
-            SetFullScreen(_runtime.FullScreen);
         }
 
         foreach (var module in _modules)
@@ -119,6 +121,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
+        if (GraphicsDevice.Viewport.Width != pp.BackBufferWidth || GraphicsDevice.Viewport.Height != pp.BackBufferHeight)
+        {
+            GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+
         _runtime.BuildDrawLists();
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
