@@ -36,6 +36,10 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        if (options.Seed is { } seed)
+        {
+            runtime.GetSystem<GameRandom>().Seed(seed);
+        }
 
         var scene = options.Scene ?? GameBootstrap.FirstScene;
         if (!runtime.SceneManager.IsRegistered(scene))
@@ -46,7 +50,7 @@ internal static class Program
 
         if (options.Headless)
         {
-            return RunHeadless(runtime, scene, options.FrameCount);
+            return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
         }
 
         using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount);
@@ -60,12 +64,17 @@ internal static class Program
         return game.ExitCode;
     }
 
-    private static int RunHeadless(GameRuntime runtime, string scene, int frames)
+    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
     {
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
         var report = HeadlessRun.Run(runtime, scene, frames);
+        if (seed is { } s)
+        {
+            report.Set("seed", s);
+        }
+
         Console.Out.WriteLine(report.ToJson());
         return 0;
     }

@@ -25,6 +25,7 @@ public sealed class LaunchOptions
         new("--scene", "NAME", "open the registered scene NAME", static (o, v) => o.Scene = v),
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
+        new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -44,6 +45,8 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -165,6 +168,16 @@ public sealed class LaunchOptions
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
         {
             throw new FormatException($"{name} wants a whole number of at least 1, not '{value}'");
+        }
+
+        return n;
+    }
+
+    private static int ParseInt(string value, string name)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new FormatException($"{name} wants a whole number, not '{value}'");
         }
 
         return n;

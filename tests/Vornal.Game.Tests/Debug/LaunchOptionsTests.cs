@@ -18,13 +18,14 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryOptionIsReadWithItsValue()
     {
-        string[] args = ["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/v d", "--frames=120", "--scene", "Gallery", "--screenshot", "shot.png"];
+        string[] args = ["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/v d", "--frames=120", "--scene", "Gallery", "--seed", "-7", "--screenshot", "shot.png"];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.True(o.FullScreen);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
         Assert.Equal("/tmp/v d", o.DataDir);
         Assert.Equal(120, o.FrameCount);
         Assert.Equal("Gallery", o.Scene);
+        Assert.Equal(-7, o.Seed);
         Assert.Equal("shot.png", o.Screenshot);
     }
 
@@ -56,6 +57,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--size 1280", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size 1280x-720", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--seed 1.5", "--seed wants a whole number")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
@@ -70,7 +72,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--help" })
+        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--seed N", "--help" })
         {
             Assert.Contains(name, LaunchOptions.Usage, StringComparison.Ordinal);
         }
