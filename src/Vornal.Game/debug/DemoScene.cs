@@ -14,7 +14,7 @@ public static class DemoScene
     public const float GroundTop = 0f;
 
     /// <summary>Where the character starts its fall.</summary>
-    public static readonly Vector3 DropPoint = new(-1.5f, 7f, 0f);
+    public static readonly Vector3 DropPoint = new(-1.5f, 9.3f, 0f);
 
     public static void Register(GameRuntime runtime)
     {
