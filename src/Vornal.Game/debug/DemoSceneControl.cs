@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>The demo's controls: drop the character again (Space, Enter, pad A, a click) or quit (Escape, pad B).</summary>
 public sealed class DemoSceneControl : MonoBehaviour
 {
-    public DemoSceneFall? body;
+    public DemoSceneBody? body;
 
     private int _drops;
 
@@ -22,7 +22,7 @@ public sealed class DemoSceneControl : MonoBehaviour
             // Each drop starts a little further along, wrapping back across the meadow.
             _drops++;
             var x = DemoScene.DropPoint.X + ((_drops * 2.5f) % 8f) - 2f;
-            body.Drop(new Vector3(x, DemoScene.DropPoint.Y, 0f));
+            body.Drop(new Vector3(x, DemoScene.DropPoint.Y, 0f), _drops % 2 == 0 ? 120f : -120f);
         }
     }
 }

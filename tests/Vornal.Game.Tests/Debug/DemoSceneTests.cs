@@ -31,8 +31,10 @@ public sealed class DemoSceneTests : IDisposable
         Assert.InRange(root.GetProperty("body_landed_frame").GetInt32(), 20, 179);
         Assert.True(root.GetProperty("draw_commands").GetInt32() > 0);
 
+        // At rest on the ground: its collider (0.86 tall) sits on the ground's top edge.
         var body = GameObject.Find("Vornal")!;
-        Assert.Equal(DemoScene.GroundTop + 0.5f, body.transform.position.Y, 2);
+        Assert.InRange(body.transform.position.Y, DemoScene.GroundTop + 0.42f, DemoScene.GroundTop + 0.47f);
+        Assert.True(body.GetComponent<Rigidbody2D>()!.velocity.Length() < 0.05f);
         Assert.DoesNotContain(_runtime.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
