@@ -7,7 +7,7 @@ internal static class BenchScenes
 
     public static readonly BenchScene[] All =
     [
-        new("components", "2,000 updating components on sprites", ComponentsScene.Build),
+        new("components", "2,000 updating components on sprites and 300 bouncing physics boxes", ComponentsScene.Build),
     ];
 
     public static BenchScene? Find(string name)

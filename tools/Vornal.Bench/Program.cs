@@ -6,7 +6,7 @@ using Vornal.Bench;
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
 var sceneName = BenchScenes.Default;
 var frames = 3000;
-var warmup = 600;
+var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -77,6 +77,7 @@ Array.Sort(draw);
 
 Console.WriteLine($"scene: {scene.Name}");
 Console.WriteLine($"updating_behaviours: {runtime.UpdatingBehaviourCount}");
+Console.WriteLine($"physics_bodies: {CountBodies(runtime)}");
 Console.WriteLine($"draw_commands: {runtime.Render.World.Count + runtime.Render.ScreenList.Count}");
 Console.WriteLine($"frames: {frames}");
 Console.WriteLine(FormattableString.Invariant($"sim_ms_median: {Percentile(sim, 0.5):0.000}"));
@@ -89,3 +90,14 @@ Console.WriteLine($"gen0_collections: {gcCount}");
 return 0;
 
 static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+static int CountBodies(GameRuntime runtime)
+{
+    var n = 0;
+    foreach (var root in runtime.SceneManager.ActiveScene.GetRootGameObjects())
+    {
+        n += root.GetComponent<Rigidbody2D>() is not null ? 1 : 0;
+    }
+
+    return n;
+}
