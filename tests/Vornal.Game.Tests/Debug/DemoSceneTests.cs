@@ -71,6 +71,26 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        _runtime.SceneManager.LoadSceneNow(DemoScene.Name);
+        for (var i = 0; i < 240; i++)
+        {
+            _runtime.Step();
+            _runtime.BuildDrawLists();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            _runtime.Step();
+            _runtime.BuildDrawLists();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TheSceneDrawsInAFewBatches()
     {
         _runtime.SceneManager.LoadSceneNow(DemoScene.Name);
