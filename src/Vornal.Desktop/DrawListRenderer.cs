@@ -48,6 +48,7 @@ internal sealed class DrawListRenderer : IDisposable
         DrawList(render.World, view);
         DrawList(render.ScreenList, new View(Vector2.Zero, 1f, width, height, false));
         Close();
+        _textures.EndFrame();
     }
 
     public void Dispose()
@@ -124,7 +125,7 @@ internal sealed class DrawListRenderer : IDisposable
 
         // Rasterise at the size the text shows on screen, so it stays sharp however it is scaled.
         var shown = c.FontSize * MathF.Abs(scale.Y);
-        var pixelSize = (int)MathF.Round(shown);
+        var pixelSize = (int)MathF.Min(MathF.Round(shown), FontCache.MaxPixelSize);
         if (pixelSize < 2)
         {
             return;

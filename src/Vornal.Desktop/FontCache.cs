@@ -5,6 +5,9 @@ namespace Vornal.Desktop;
 /// <summary>One FontStashSharp font system per shipped font file; glyphs are rasterised at the sizes asked for.</summary>
 internal sealed class FontCache : IDisposable
 {
+    /// <summary>Glyphs are rasterised at most this large; bigger text is scaled up from it.</summary>
+    public const int MaxPixelSize = 512;
+
     private readonly ContentStore _content;
     private readonly FontSystem?[] _systems = new FontSystem?[FontIds.Count];
     private readonly bool[] _tried = new bool[FontIds.Count];
@@ -31,7 +34,7 @@ internal sealed class FontCache : IDisposable
             }
         }
 
-        return _systems[index]?.GetFont(Math.Clamp(pixelSize, 1, 512));
+        return _systems[index]?.GetFont(Math.Clamp(pixelSize, 1, MaxPixelSize));
     }
 
     public void Dispose()

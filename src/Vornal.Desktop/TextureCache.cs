@@ -6,13 +6,19 @@ namespace Vornal.Desktop;
 /// <summary>
 /// The GPU copy of each engine <see cref="Texture"/>: a PNG under the content root or in-memory pixels,
 /// uploaded on first use with premultiplied alpha and again whenever the texture's version changes.
-/// A texture that cannot be loaded is logged once and then skipped.
+/// A texture that cannot be loaded is logged once and then skipped. In-memory textures that have not been
+/// drawn for <see cref="IdleFramesBeforeRelease"/> frames are released (scenes that paint their own art make
+/// new ones each time they load); files stay, so drawing never waits on the disk twice for one.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    public const int IdleFramesBeforeRelease = 600;
+    private const int SweepEveryFrames = 120;
+
     private readonly GraphicsDevice _device;
     private readonly ContentStore _content;
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
 
     public TextureCache(GraphicsDevice device, ContentStore content)
     {
@@ -24,13 +30,14 @@ internal sealed class TextureCache : IDisposable
     {
         if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
+            entry.LastUsed = _frame;
             return entry.Gpu;
         }
 
         var gpu = Upload(texture, entry?.Gpu);
         if (entry is null)
         {
-            _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+            _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, InMemory = texture.Pixels is not null };
         }
         else
         {
@@ -41,9 +48,29 @@ internal sealed class TextureCache : IDisposable
 
             entry.Gpu = gpu;
             entry.Version = texture.Version;
+            entry.LastUsed = _frame;
         }
 
         return gpu;
+    }
+
+    /// <summary>Called once per drawn frame: now and then releases in-memory textures no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (texture, entry) in _entries)
+        {
+            if (entry.InMemory && _frame - entry.LastUsed >= IdleFramesBeforeRelease)
+            {
+                entry.Gpu?.Dispose();
+                _entries.Remove(texture);
+            }
+        }
     }
 
     public void Dispose()
@@ -105,5 +132,7 @@ internal sealed class TextureCache : IDisposable
     {
         public Texture2D? Gpu;
         public int Version;
+        public long LastUsed;
+        public bool InMemory;
     }
 }
