@@ -123,7 +123,7 @@ internal static class DemoSceneArt
     private static void PaintSun(DemoScenePainter p)
     {
         var s = Sun;
-        p.Glow(s.X + 56, s.Y + 56, 55, Hex(0xFFF4B0, 0.7f));
+        p.Glow(s.X + 56, s.Y + 56, 55, Hex(0xFFF6C0, 0.6f));
         p.Fill(s, DemoScenePainter.Circle(s.X + 56, s.Y + 56, 34), Hex(0xFFF3A0), Hex(0xFFD24A), Hex(0xF2A93B), 3f, 0.4f);
     }
 

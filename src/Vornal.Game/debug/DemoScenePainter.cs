@@ -145,7 +145,7 @@ internal sealed class DemoScenePainter
                 if (d < 1f)
                 {
                     var f = 1f - d;
-                    Blend(x, y, color, f * f);
+                    Blend(x, y, color, f);
                 }
             }
         }
