@@ -180,11 +180,13 @@ internal static class SkeletonWriter
             ("lid", "Y", [0f, 0.25f, 0.45f, 0.7f], [0f, 0f, 70f, 90f]),
             ("lid", "Rotate", [0f, 0.25f, 0.7f], [0f, 0f, -25f]),
             ("lid", "Alpha", [0f, 0.45f, 0.7f], [1f, 1f, 0f]),
+            ("bow", "Alpha", [0f, 0.45f, 0.7f], [1f, 1f, 0f]),
             ("glow", "Alpha", [0f, 0.3f, 0.5f], [0f, 0f, 1f]),
             ("glow", "ScaleX", [0f, 0.3f, 0.7f], [0.3f, 0.3f, 1.2f]),
             ("glow", "ScaleY", [0f, 0.3f, 0.7f], [0.3f, 0.3f, 1.2f]));
         Clip(w, "opened", 1f, [],
             ("lid", "Alpha", [0f], [0f]),
+            ("bow", "Alpha", [0f], [0f]),
             ("glow", "ScaleX", [0f, 0.5f, 1f], [1.2f, 1.05f, 1.2f]),
             ("glow", "ScaleY", [0f, 0.5f, 1f], [1.2f, 1.05f, 1.2f]),
             ("glow", "Rotate", [0f, 1f], [0f, 30f]));
