@@ -165,9 +165,9 @@ public static class TiledMapReader
                 throw new LevelLoadException(file, null, $"tileset '{entry.Name}' is a collection of images; levels use one tileset image cut into a grid");
             }
 
-            if (entry.TileWidth <= 0 || entry.TileHeight <= 0 || entry.Columns <= 0 || entry.TileCount <= 0)
+            if (entry.TileWidth <= 0 || entry.TileHeight <= 0 || entry.Columns <= 0 || entry.TileCount <= 0 || entry.ImageWidth <= 0 || entry.ImageHeight <= 0)
             {
-                throw new LevelLoadException(file, null, $"tileset '{entry.Name}' has no tile grid (tilewidth, tileheight, columns and tilecount must be positive)");
+                throw new LevelLoadException(file, null, $"tileset '{entry.Name}' has no tile grid (tilewidth, tileheight, columns, tilecount, imagewidth and imageheight must be positive)");
             }
 
             entry.ImageContentPath = Combine(holder, entry.Image);
