@@ -127,7 +127,7 @@ public static class LevelBuilder
             if (cls.Binding is { } binding)
             {
                 var context = new LevelObjectContext(go, def, level);
-                made.Add((binding.Create(context), binding, context));
+                made.Add((Guard(level, def, () => binding.Create(context)), binding, context));
             }
             else if (def.ClassName != LevelClassCatalog.PathClass)
             {
@@ -138,7 +138,11 @@ public static class LevelBuilder
         var resolver = new LevelObjectResolver(level, byId);
         foreach (var (component, binding, context) in made)
         {
-            binding.Link(component, context, resolver);
+            Guard(level, context.Definition, () =>
+            {
+                binding.Link(component, context, resolver);
+                return component;
+            });
         }
 
         foreach (var def in level.Objects)
@@ -152,6 +156,19 @@ public static class LevelBuilder
         if (unbound.Count > 0)
         {
             Debug.LogWarning($"Level {level.File}: no component is registered yet for {string.Join(", ", unbound)}; those objects are placed without behaviour.");
+        }
+    }
+
+    /// <summary>A component that fails while it is made or linked is reported against its object.</summary>
+    private static Component Guard(LevelDefinition level, LevelObjectDefinition def, Func<Component> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception ex) when (ex is not LevelLoadException)
+        {
+            throw new LevelLoadException(level.File, def.Label, ex.Message, ex);
         }
     }
 
