@@ -180,6 +180,7 @@ public static class LevelBuilder
                            ? $"the shared character template '{path}' is not registered"
                            : $"the map's characterTemplate '{path}' is not a registered template");
         var character = EngineObject.Instantiate(template, new Vector3(def.Position, 0f), parent);
+        character.name = template.name;
         var request = new LevelCharacterRequest { TemplatePath = path, Position = def.Position, Overrides = def.Values, Level = level };
         if (seam.ApplyOverrides is { } apply)
         {
