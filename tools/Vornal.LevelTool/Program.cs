@@ -9,13 +9,15 @@ namespace Vornal.LevelTool;
 ///   overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]
 ///                                             draw a whole level into one PNG
 ///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
+///   classes                                   print the level classes and their properties as Markdown
 /// </summary>
 internal static class Program
 {
     private const string Usage =
         "usage: Vornal.LevelTool check [FILE.tmj ...]\n" +
         "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
-        "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n";
+        "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
+        "       Vornal.LevelTool classes\n";
 
     private static int Main(string[] args)
     {
@@ -32,6 +34,7 @@ internal static class Program
                 "check" => Check(args[1..]),
                 "overview" => Overview(args[1..]),
                 "tiled-check" => TiledChecks(args[1..]),
+                "classes" => Classes(),
                 _ => Fail($"unknown command '{args[0]}'"),
             };
         }
@@ -110,6 +113,12 @@ internal static class Program
             Console.Error.WriteLine("error: " + ex.Message);
             return 1;
         }
+    }
+
+    private static int Classes()
+    {
+        Console.Write(LevelClassReference.Markdown(new LevelComponentRegistry()));
+        return 0;
     }
 
     private static int TiledChecks(string[] files)
