@@ -77,10 +77,6 @@ public static class LevelBuilder
             renderer.sortingOrder = order++;
             renderer.color = new Color(1f, 1f, 1f, layer.Opacity);
             renderer.SetTiles(layer, level.Height, textures.Get);
-            if (!layer.Visible)
-            {
-                go.SetActive(false);
-            }
         }
     }
 

@@ -189,7 +189,7 @@ public static class LevelCompiler
                 }
             }
 
-            return new LevelTileLayer { Name = layer.Name, Visible = layer.Visible, Opacity = Math.Clamp(layer.Opacity, 0f, 1f), Tiles = drawn };
+            return new LevelTileLayer { Name = layer.Name, Opacity = Math.Clamp(layer.Opacity, 0f, 1f), Tiles = drawn };
         }
 
         private LevelSolid Slope(LevelTileInfo info, int col, int row, bool flipX, bool flipY)
@@ -458,7 +458,7 @@ public static class LevelCompiler
                 Rotation = -o.Rotation,
                 Points = points,
                 Gid = o.Gid,
-                StartsActive = o.Visible && layer.Visible,
+                StartsActive = o.Visible,
                 Values = values,
                 Links = links,
             };

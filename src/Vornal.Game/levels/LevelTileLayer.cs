@@ -5,8 +5,6 @@ public sealed class LevelTileLayer
 {
     public string Name { get; init; } = string.Empty;
 
-    public bool Visible { get; init; } = true;
-
     public float Opacity { get; init; } = 1f;
 
     public IReadOnlyList<LevelTile> Tiles { get; init; } = [];

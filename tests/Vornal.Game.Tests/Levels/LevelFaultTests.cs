@@ -21,6 +21,7 @@ public sealed class LevelFaultTests : LevelTestBase
         { "unknown tile", "Level Levels/NormalLevel/Level_1.tmj: tile layer 'Geometry' at column 0, row 3 uses tile 99, which no tileset of the map holds" },
         { "missing tileset", "Level Levels/NormalLevel/Level_1.tmj: tileset '../../Tilesets/nope.tsj' is missing" },
         { "tileset outside the content", "Level Levels/NormalLevel/Level_1.tmj: tileset '../../../../outside.tsj' cannot be used" },
+        { "huge map", "Level Levels/NormalLevel/Level_1.tmj: the map is 100000×4 tiles of 64×64 px; a level is at most 4096 tiles on a side" },
         { "missing template", "object 1 'Start' (PlayerController): the map's characterTemplate 'Prefabs/Character/Nobody' is not a registered template" },
     };
 
@@ -114,6 +115,9 @@ public sealed class LevelFaultTests : LevelTestBase
                 break;
             case "tileset outside the content":
                 map["tilesets"]![0]!["source"] = "../../../../outside.tsj";
+                break;
+            case "huge map":
+                map["width"] = 100000;
                 break;
             case "missing template":
                 map["properties"] = new JsonArray(Prop("characterTemplate", "string", "Prefabs/Character/Nobody"));

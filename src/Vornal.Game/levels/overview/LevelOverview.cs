@@ -47,11 +47,6 @@ public static class LevelOverview
         var images = new Dictionary<string, (int Width, int Height, byte[] Rgba)?>(StringComparer.Ordinal);
         foreach (var layer in level.TileLayers)
         {
-            if (!layer.Visible)
-            {
-                continue;
-            }
-
             foreach (var t in layer.Tiles)
             {
                 var x = t.Column * s;

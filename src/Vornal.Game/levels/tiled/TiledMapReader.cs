@@ -17,6 +17,10 @@ public static class TiledMapReader
     public const uint FlipDiagonal = 0x20000000u;
     public const uint GidMask = 0x0FFFFFFFu;
 
+    /// <summary>Bounds of a level's size, far beyond any real level, so a damaged file cannot ask for gigabytes.</summary>
+    public const int MaxSide = 4096;
+    public const int MaxTiles = 1 << 20;
+
     /// <summary>
     /// Reads the map text of <paramref name="file"/>. <paramref name="readText"/> returns the text of a file
     /// named relative to the same root as <paramref name="file"/> (or null when there is none); it may throw
@@ -59,6 +63,11 @@ public static class TiledMapReader
         if (map.Width <= 0 || map.Height <= 0 || map.TileWidth <= 0 || map.TileHeight <= 0)
         {
             throw new LevelLoadException(file, null, "the map has no size (width, height, tilewidth and tileheight must be positive)");
+        }
+
+        if (map.Width > MaxSide || map.Height > MaxSide || (long)map.Width * map.Height > MaxTiles || map.TileWidth > 1024 || map.TileHeight > 1024)
+        {
+            throw new LevelLoadException(file, null, $"the map is {map.Width}×{map.Height} tiles of {map.TileWidth}×{map.TileHeight} px; a level is at most {MaxSide} tiles on a side and {MaxTiles} tiles in all, of at most 1024 px");
         }
 
         ReadTilesets(map, file, readText);
@@ -179,23 +188,22 @@ public static class TiledMapReader
     private static List<TiledLayer> Flatten(List<TiledLayer>? layers, string file)
     {
         var flat = new List<TiledLayer>();
-        Add(layers, 0f, 0f, true);
+        Add(layers, 0f, 0f);
         return flat;
 
-        void Add(List<TiledLayer>? list, float ox, float oy, bool visible)
+        void Add(List<TiledLayer>? list, float ox, float oy)
         {
             foreach (var layer in list ?? [])
             {
                 switch (layer.Type)
                 {
                     case "group":
-                        Add(layer.Layers, ox + layer.OffsetX, oy + layer.OffsetY, visible && layer.Visible);
+                        Add(layer.Layers, ox + layer.OffsetX, oy + layer.OffsetY);
                         break;
                     case "tilelayer":
                     case "objectgroup":
                         layer.OffsetX += ox;
                         layer.OffsetY += oy;
-                        layer.Visible &= visible;
                         flat.Add(layer);
                         break;
                     case "imagelayer":
