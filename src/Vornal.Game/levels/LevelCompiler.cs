@@ -311,12 +311,15 @@ public static class LevelCompiler
             var kind = LevelTileKinds.Decoration;
             var shape = LevelTileKinds.Full;
             var name = string.Empty;
+            var tileClass = string.Empty;
             foreach (var t in set.Tiles ?? [])
             {
                 if (t.Id != local)
                 {
                     continue;
                 }
+
+                tileClass = !string.IsNullOrEmpty(t.Class) ? t.Class : t.Type ?? string.Empty;
 
                 foreach (var p in t.Properties ?? [])
                 {
@@ -358,6 +361,7 @@ public static class LevelCompiler
                 Kind = kind,
                 Shape = shape,
                 Name = name.Length > 0 ? name : $"{set.Name}#{local}",
+                ClassName = tileClass,
             };
             _tiles[gid] = info;
             return info;
@@ -377,6 +381,13 @@ public static class LevelCompiler
             }
 
             var className = o.ClassName;
+            if (className.Length == 0 && o.Gid != 0)
+            {
+                // Tiled lets a tile object take its class from the tile in the tileset.
+                className = TileInfo(o.Gid & TiledMapReader.GidMask, label).ClassName;
+                label = LevelLoadException.Label(o.Id, o.Name, className);
+            }
+
             if (className.Length == 0)
             {
                 throw new LevelLoadException(_file, label, "has no class; set its Class (Type in Tiled 1.8) to one of the level classes in docs/levels.md");

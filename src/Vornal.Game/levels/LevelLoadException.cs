@@ -23,11 +23,13 @@ public sealed class LevelLoadException : Exception
     public string Problem { get; }
 
     /// <summary>How errors name an object: its id, its name when it has one, and its class.</summary>
-    public static string Label(TiledObject o)
+    public static string Label(TiledObject o) => Label(o.Id, o.Name, o.ClassName);
+
+    public static string Label(int id, string? name, string? className)
     {
-        var name = string.IsNullOrEmpty(o.Name) ? string.Empty : $" '{o.Name}'";
-        var cls = string.IsNullOrEmpty(o.ClassName) ? " (no class)" : $" ({o.ClassName})";
-        return $"object {o.Id}{name}{cls}";
+        var n = string.IsNullOrEmpty(name) ? string.Empty : $" '{name}'";
+        var cls = string.IsNullOrEmpty(className) ? " (no class)" : $" ({className})";
+        return $"object {id}{n}{cls}";
     }
 
     private static string Compose(string file, string? objectLabel, string problem) =>

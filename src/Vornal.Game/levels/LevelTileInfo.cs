@@ -22,4 +22,7 @@ public sealed class LevelTileInfo
     public string Shape { get; init; } = LevelTileKinds.Full;
 
     public string Name { get; init; } = string.Empty;
+
+    /// <summary>The tile's own class in the tileset; a tile object without a class of its own takes it.</summary>
+    public string ClassName { get; init; } = string.Empty;
 }

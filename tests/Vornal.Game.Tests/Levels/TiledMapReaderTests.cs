@@ -53,6 +53,25 @@ public sealed class TiledMapReaderTests : LevelTestBase
     }
 
     [Fact]
+    public void A_tile_object_without_a_class_takes_its_tiles_class()
+    {
+        var tsj = Path.Combine(ContentDir, "Tilesets", "tiles.tsj");
+        var tileset = JsonNode.Parse(File.ReadAllText(tsj))!;
+        tileset["tiles"]![14]!["type"] = "CollisionDamagePlayer";
+        File.WriteAllText(tsj, tileset.ToJsonString());
+        var map = SmallMap();
+        var spikes = Obj(6, "Spikes", string.Empty, 256, 192, 64, 64);
+        spikes["gid"] = 15;
+        Objects(map).Add(spikes);
+
+        var level = LevelCompiler.Compile(Read(map), "test.tmj", Registry, new LayerTable().IndexOf);
+
+        var o = level.FindObject(6)!;
+        Assert.Equal(("CollisionDamagePlayer", LevelShapes.Tile, "object 6 'Spikes' (CollisionDamagePlayer)"), (o.ClassName, o.Shape, o.Label));
+        Assert.Equal(new Vector2(4.5f, 1.5f), o.Position);
+    }
+
+    [Fact]
     public void Objects_in_offset_groups_and_rotated_objects_land_where_Tiled_draws_them()
     {
         var map = SmallMap();
