@@ -41,9 +41,6 @@ public static class LevelCompiler
 
         public LevelDefinition Run()
         {
-            var levelClass = _registry.Find(LevelClassCatalog.LevelClass)!;
-            var mapValues = ReadValues(_map.Properties, levelClass, "the map", null);
-
             var layers = _map.Layers ?? [];
             foreach (var layer in layers)
             {
@@ -55,6 +52,9 @@ public static class LevelCompiler
                     }
                 }
             }
+
+            var levelClass = _registry.Find(LevelClassCatalog.LevelClass)!;
+            var mapValues = ReadValues(_map.Properties, levelClass, "the map", null);
 
             var tileLayers = new List<LevelTileLayer>();
             var ground = new bool[_map.Width * _map.Height];

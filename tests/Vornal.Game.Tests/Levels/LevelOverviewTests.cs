@@ -26,6 +26,23 @@ public sealed class LevelOverviewTests : LevelTestBase
         Assert.True(flag.G > 140 && flag.R < 80, $"start flag expected, got {flag}");
     }
 
+    [Theory]
+    [InlineData(1, 0, "wrote ")]
+    [InlineData(2, 1, "error: Level Levels/NormalLevel/Level_2.tmj: the level file is missing")]
+    public void The_overview_command_draws_a_level_or_says_why_not(int level, int exitCode, string said)
+    {
+        WriteLevel(1, SmallMap());
+        var png = Path.Combine(ContentDir, "out", "level.png");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = LevelOverviewCommand.Run(Runtime.Content, level, png, output, errors);
+
+        Assert.Equal(exitCode, code);
+        Assert.StartsWith(said, exitCode == 0 ? output.ToString() : errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(exitCode == 0, File.Exists(png));
+    }
+
     [Fact]
     public void Png_written_reads_back_pixel_for_pixel()
     {
