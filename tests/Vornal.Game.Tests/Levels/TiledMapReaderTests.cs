@@ -53,6 +53,24 @@ public sealed class TiledMapReaderTests : LevelTestBase
     }
 
     [Fact]
+    public void An_embedded_tileset_finds_its_image_from_the_map_and_the_same_tiles_as_the_external_one()
+    {
+        var external = LevelCompiler.Compile(Read(SmallMap()), "test.tmj", Registry, new LayerTable().IndexOf);
+        var map = SmallMap();
+        var tileset = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "Tilesets", "tiles.tsj")))!.AsObject();
+        tileset["firstgid"] = 1;
+        tileset["image"] = "../../Atlases/tiles.png";
+        map["tilesets"] = new JsonArray(tileset);
+
+        var embedded = LevelCompiler.Compile(Read(map), "test.tmj", Registry, new LayerTable().IndexOf);
+
+        var tile = embedded.TileInfos[2];
+        Assert.Equal(("Atlases/tiles.png", "grass_mid", LevelTileKinds.Ground), (tile.Image, tile.Name, tile.Kind));
+        Assert.Equal(external.TileInfos[2].Source, tile.Source);
+        Assert.Equal(external.Solids.Count, embedded.Solids.Count);
+    }
+
+    [Fact]
     public void A_tile_object_without_a_class_takes_its_tiles_class()
     {
         var tsj = Path.Combine(ContentDir, "Tilesets", "tiles.tsj");
