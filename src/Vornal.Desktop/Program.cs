@@ -20,6 +20,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.Overview is { } overview)
+        {
+            return LevelOverviewCommand.Run(new ContentStore(ContentStore.LocateRoot()), options.Level!.Value, overview, Console.Out, Console.Error);
+        }
+
         PlatformServices platform;
         var dataDir = options.DataDir ?? DataFolder.Default();
         try

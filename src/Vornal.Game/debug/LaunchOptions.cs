@@ -26,6 +26,8 @@ public sealed class LaunchOptions
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
+        new("--level", "N", "the level for --overview", static (o, v) => o.Level = ParseCount(v, "--level")),
+        new("--overview", "FILE", "draw the whole of level --level N into the PNG FILE and exit", static (o, v) => o.Overview = v),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -49,6 +51,10 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public string? Overview { get; private set; }
 
     /// <summary>The frames to run: --frames, else <see cref="DefaultFrames"/>.</summary>
     public int FrameCount => Frames ?? DefaultFrames;
@@ -123,6 +129,11 @@ public sealed class LaunchOptions
             if (options.Headless && options.Screenshot is not null)
             {
                 throw new FormatException("--screenshot draws in a window and cannot be combined with --headless");
+            }
+
+            if ((options.Overview is null) != (options.Level is null))
+            {
+                throw new FormatException("--overview FILE and --level N go together");
             }
         }
         catch (FormatException ex)
