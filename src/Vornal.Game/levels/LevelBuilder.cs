@@ -15,6 +15,7 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(seam);
         var root = new GameObject(Path.GetFileNameWithoutExtension(level.File), parent);
         root.SetActive(false);
+        root.AddComponent<LevelRoot>().Definition = level;
         try
         {
             BuildGeometry(level, root.transform);
