@@ -48,6 +48,25 @@ public sealed class LevelLoader
         }
 
         var map = TiledMapReader.Read(text, file, path => content.Exists(path) ? File.ReadAllText(content.FullPath(path)) : null);
+        foreach (var tileset in map.Tilesets ?? [])
+        {
+            var image = tileset.ImageContentPath ?? string.Empty;
+            bool present;
+            try
+            {
+                present = content.Exists(image);
+            }
+            catch (ArgumentException ex)
+            {
+                throw new LevelLoadException(file, null, $"the image of tileset '{tileset.Name}' cannot be used: {ex.Message}", ex);
+            }
+
+            if (!present)
+            {
+                throw new LevelLoadException(file, null, $"the image of tileset '{tileset.Name}' is missing (looked for {image})");
+            }
+        }
+
         return LevelCompiler.Compile(map, file, registry, layerIndex);
     }
 

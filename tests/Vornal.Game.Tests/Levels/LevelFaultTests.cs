@@ -21,6 +21,7 @@ public sealed class LevelFaultTests : LevelTestBase
         { "unknown tile", "Level Levels/NormalLevel/Level_1.tmj: tile layer 'Geometry' at column 0, row 3 uses tile 99, which no tileset of the map holds" },
         { "missing tileset", "Level Levels/NormalLevel/Level_1.tmj: tileset '../../Tilesets/nope.tsj' is missing" },
         { "tileset outside the content", "Level Levels/NormalLevel/Level_1.tmj: tileset '../../../../outside.tsj' cannot be used" },
+        { "missing tileset image", "Level Levels/NormalLevel/Level_1.tmj: the image of tileset 'tiles' is missing (looked for Atlases/nope.png)" },
         { "huge map", "Level Levels/NormalLevel/Level_1.tmj: the map is 100000×4 tiles of 64×64 px; a level is at most 4096 tiles on a side" },
         { "missing template", "object 1 'Start' (PlayerController): the map's characterTemplate 'Prefabs/Character/Nobody' is not a registered template" },
     };
@@ -30,7 +31,7 @@ public sealed class LevelFaultTests : LevelTestBase
     public void A_broken_level_gives_one_clear_error_and_loads_nothing(string fault, string expected)
     {
         var map = SmallMap();
-        var text = Break(map, fault);
+        var text = Break(map, fault, ContentDir);
         var path = WriteLevel(1, text ?? map.ToJsonString());
         LevelLoadException? told = null;
         Loader.Failed = ex => told = told is null ? ex : throw new InvalidOperationException("told twice");
@@ -69,7 +70,7 @@ public sealed class LevelFaultTests : LevelTestBase
     }
 
     /// <summary>Applies one fault to the map; returns text when the fault is in the text itself.</summary>
-    private static string? Break(JsonObject map, string fault)
+    private static string? Break(JsonObject map, string fault, string contentDir)
     {
         switch (fault)
         {
@@ -115,6 +116,9 @@ public sealed class LevelFaultTests : LevelTestBase
                 break;
             case "tileset outside the content":
                 map["tilesets"]![0]!["source"] = "../../../../outside.tsj";
+                break;
+            case "missing tileset image":
+                File.WriteAllText(Path.Combine(contentDir, "Tilesets", "tiles.tsj"), File.ReadAllText(Path.Combine(contentDir, "Tilesets", "tiles.tsj")).Replace("../Atlases/tiles.png", "../Atlases/nope.png", StringComparison.Ordinal));
                 break;
             case "huge map":
                 map["width"] = 100000;

@@ -270,11 +270,13 @@ public static class TiledMapReader
 
         try
         {
+            // Never inflate more than the layer can hold, so a damaged file cannot fill the memory.
+            var limit = (layer.Width * layer.Height * 4) + 1;
             raw = layer.Compression switch
             {
                 null or "" => raw,
-                "zlib" => Inflate(new ZLibStream(new MemoryStream(raw), CompressionMode.Decompress)),
-                "gzip" => Inflate(new GZipStream(new MemoryStream(raw), CompressionMode.Decompress)),
+                "zlib" => Inflate(new ZLibStream(new MemoryStream(raw), CompressionMode.Decompress), limit),
+                "gzip" => Inflate(new GZipStream(new MemoryStream(raw), CompressionMode.Decompress), limit),
                 _ => throw new LevelLoadException(file, null, $"tile layer '{layer.Name}' uses {layer.Compression} compression; save it uncompressed, zlib or gzip"),
             };
         }
@@ -297,13 +299,19 @@ public static class TiledMapReader
         return tiles;
     }
 
-    private static byte[] Inflate(Stream stream)
+    private static byte[] Inflate(Stream stream, int limit)
     {
         using (stream)
         {
-            using var output = new MemoryStream();
-            stream.CopyTo(output);
-            return output.ToArray();
+            var buffer = new byte[limit];
+            var read = 0;
+            int n;
+            while (read < limit && (n = stream.Read(buffer, read, limit - read)) > 0)
+            {
+                read += n;
+            }
+
+            return buffer[..read];
         }
     }
 
