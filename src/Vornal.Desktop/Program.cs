@@ -41,6 +41,7 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        LevelPreviewScene.Configure(runtime, options.Level);
         if (options.Seed is { } seed)
         {
             runtime.GetSystem<GameRandom>().Seed(seed);

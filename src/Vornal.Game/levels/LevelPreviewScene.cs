@@ -1,7 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// A look at a level in the window (--scene LevelPreview): level 1 loaded as the game loads it, the camera
+/// A look at a level in the window (--scene LevelPreview --level N): the level loaded as the game loads it, the camera
 /// fitted round the whole map. Until the character code registers the shared character template, a green
 /// marker stands in for the character at the start so the level can still be seen.
 /// </summary>
@@ -13,6 +13,13 @@ public static class LevelPreviewScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.SceneManager.Register(Name, _ => Build());
+    }
+
+    /// <summary>Shows level <paramref name="level"/> (level 1 when null) the next time the scene opens.</summary>
+    public static void Configure(GameRuntime runtime, int? level)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.GetSystem<LevelPreviewState>().Level = level is > 0 ? level.Value : 1;
     }
 
     private static void Build()
@@ -35,7 +42,7 @@ public static class LevelPreviewScene
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        var root = runtime.GetSystem<LevelLoader>().Load(1);
+        var root = runtime.GetSystem<LevelLoader>().Load(runtime.GetSystem<LevelPreviewState>().Level);
         if (root?.GetComponent<LevelRoot>() is not { } loaded)
         {
             return;

@@ -5,8 +5,7 @@ public sealed class OverviewOptionTests
 {
     [Theory]
     [InlineData("--overview=out.png --level 3", true, "")]
-    [InlineData("--overview out.png", false, "--overview FILE and --level N go together")]
-    [InlineData("--level 3", false, "--overview FILE and --level N go together")]
+    [InlineData("--overview out.png", false, "--overview FILE needs the level to draw: --level N")]
     [InlineData("--overview out.png --level 0", false, "--level wants a whole number of at least 1, not '0'")]
     public void Overview_takes_a_file_and_a_level(string line, bool ok, string error)
     {
