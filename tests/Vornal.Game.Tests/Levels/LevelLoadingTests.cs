@@ -99,6 +99,34 @@ public sealed class LevelLoadingTests : LevelTestBase
         Assert.False(platform.Woke);
     }
 
+    [Fact]
+    public void Tile_layers_draw_each_tile_once_in_its_cell_from_the_shared_tiles_texture()
+    {
+        var map = SmallMap();
+        map["layers"]![0]!["data"]![24] = 5u | TiledMapReader.FlipHorizontal;
+        _ = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        Loader.Load(WriteLevel(1, map));
+
+        Runtime.BuildDrawLists();
+
+        var quads = new List<DrawCommand>();
+        foreach (var c in Runtime.Render.World.Commands)
+        {
+            if (c.Texture?.ContentPath == "Atlases/tiles.png")
+            {
+                quads.Add(c);
+            }
+        }
+
+        Assert.Equal(8, quads.Count);
+        Assert.Same(Runtime.Content.LoadAtlas("Atlases/tiles").texture, quads[0].Texture);
+        Assert.Equal(new Vector2(0.5f, 0.5f), quads[0].Position);
+        Assert.Equal(new Vector2(-1f / 64f, 1f / 64f), quads[0].Scale);
+        Assert.Equal(new Vector2(7.5f, 0.5f), quads[7].Position);
+        Assert.Equal(new Vector2(1f / 64f, 1f / 64f), quads[7].Scale);
+        Assert.Equal(new Vector2(32f, 32f), quads[7].Origin);
+    }
+
     public static TheoryData<string> BadBindings => new() { "misspelt field", "wrong kind", "unknown class" };
 
     [Theory]
