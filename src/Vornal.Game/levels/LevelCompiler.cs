@@ -372,7 +372,7 @@ public static class LevelCompiler
             var label = LevelLoadException.Label(o);
             if (!string.IsNullOrEmpty(o.Template))
             {
-                throw new LevelLoadException(_file, label, $"is made from the template '{o.Template}'; detach it (Replace Template Instance with Object... > Detach)");
+                throw new LevelLoadException(_file, label, $"is made from the template '{o.Template}'; detach it from the template (right-click the object > Detach)");
             }
 
             if (o.Text.ValueKind == JsonValueKind.Object)
