@@ -27,7 +27,7 @@ public sealed class LaunchOptions
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
-        new("--level", "N", "the level to open, or to draw with --overview", static (o, v) => o.Level = ParseCount(v, "--level")),
+        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows", static (o, v) => o.Level = ParseCount(v, "--level")),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
