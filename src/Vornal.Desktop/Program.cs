@@ -7,6 +7,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var trace = StartupTrace.FromEnvironment();
+        trace.Mark("Main entered (runtime start-up)");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("error: " + error);
@@ -36,6 +38,7 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        trace.Mark("runtime made, game registered");
         if (options.Seed is { } seed)
         {
             runtime.GetSystem<GameRandom>().Seed(seed);
@@ -53,7 +56,7 @@ internal static class Program
             return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
         }
 
-        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount);
+        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace);
         game.Run();
         if (options.Screenshot is not null)
         {
