@@ -56,6 +56,12 @@ internal static class Program
             return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
         }
 
+        if (scene == DemoScene.Name)
+        {
+            // Paint the demo art on a worker while the window and GL context are made.
+            runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
+        }
+
         using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace);
         game.Run();
         if (options.Screenshot is not null)
