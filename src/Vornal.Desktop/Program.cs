@@ -22,6 +22,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.Overview is { } overview)
+        {
+            return LevelOverviewCommand.Run(new ContentStore(ContentStore.LocateRoot()), options.Level!.Value, overview, Console.Out, Console.Error);
+        }
+
         PlatformServices platform;
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
@@ -38,6 +43,7 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        LevelPreviewScene.Configure(runtime, options.Level);
         trace.Mark("runtime made, game registered");
         if (options.Seed is { } seed)
         {
