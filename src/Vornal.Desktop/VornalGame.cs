@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Debug = Vornal.Engine.Debug;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -126,7 +125,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
         if (!_firstFrameSeen)
         {
-            _trace.Mark("first update");
+            // MonoGame runs one update before its loop starts and one more before the first draw.
+            _trace.Mark("update before the first frame");
         }
     }
 
