@@ -12,8 +12,27 @@ public sealed class AudioSource : Behaviour
     private float _pitch = 1f;
     private AudioVoice? _main;
     private float _startTime;
+    private AudioClip? _clip;
 
-    public AudioClip? clip { get; set; }
+    /// <summary>The source's own clip; giving it another clip stops the one that plays (one-shots go on).</summary>
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value))
+            {
+                return;
+            }
+
+            _clip = value;
+            if (_main is { Active: true })
+            {
+                System.Stop(_main);
+                _main = null;
+            }
+        }
+    }
 
     /// <summary>0 to 1.</summary>
     public float volume

@@ -65,6 +65,11 @@ public sealed class AudioSourceTests : RuntimeFixture
         Assert.Equal(2, Audio.PlayingCount("hit"));
         Assert.Contains(Audio.Voices, v => v.IsOneShot && v.Gain == 0.5f);
 
+        // A new clip stops the one that played; the one-shots go on.
+        source.clip = Clip("other", 2f);
+        Assert.False(source.isPlaying);
+        Assert.Equal(2, Audio.Voices.Count);
+
         source.Stop();
         Assert.Empty(Audio.Voices);
         Assert.False(source.isPlaying);
