@@ -12,6 +12,7 @@ public sealed class AudioLibrary
 
     private List<AudioManager.Sound>? _sounds;
     private List<AudioManager.MusicTrack>? _tracks;
+    private Task<LoadResult>? _loading;
 
     /// <summary>The current runtime's library.</summary>
     public static AudioLibrary Current => GameRuntime.Current.GetSystem<AudioLibrary>();
@@ -58,6 +59,19 @@ public sealed class AudioLibrary
         return stem;
     }
 
+    /// <summary>
+    /// Starts reading the files on a worker thread, so they are ready by the time the first scene wants
+    /// them; the first use waits only for what is left.
+    /// </summary>
+    public void BeginLoading()
+    {
+        if (_sounds is null && _loading is null)
+        {
+            var content = GameRuntime.Current.Content;
+            _loading = Task.Run(() => Read(content));
+        }
+    }
+
     private void EnsureLoaded()
     {
         if (_sounds is not null)
@@ -65,35 +79,56 @@ public sealed class AudioLibrary
             return;
         }
 
-        var content = GameRuntime.Current.Content;
-        _sounds = new List<AudioManager.Sound>();
-        _tracks = new List<AudioManager.MusicTrack>();
-        foreach (var clip in ReadFolder(content, EffectsFolder))
+        var result = _loading is null ? Read(GameRuntime.Current.Content) : _loading.GetAwaiter().GetResult();
+        _loading = null;
+        _sounds = result.Sounds;
+        _tracks = result.Tracks;
+
+        // Worker threads do not write the log; the problems found are told here, on the main thread.
+        foreach (var (error, message) in result.Problems)
+        {
+            if (error)
+            {
+                Debug.LogError(message);
+            }
+            else
+            {
+                Debug.LogWarning(message);
+            }
+        }
+    }
+
+    private static LoadResult Read(ContentStore content)
+    {
+        var result = new LoadResult();
+        foreach (var clip in ReadFolder(content, EffectsFolder, result.Problems))
         {
             var name = SoundNameOf(clip.name);
-            var sound = _sounds.Find(s => s.name == name);
+            var sound = result.Sounds.Find(s => s.name == name);
             if (sound is null)
             {
                 sound = new AudioManager.Sound { name = name };
-                _sounds.Add(sound);
+                result.Sounds.Add(sound);
             }
 
             sound.clips.Add(clip);
         }
 
-        foreach (var clip in ReadFolder(content, MusicFolder))
+        foreach (var clip in ReadFolder(content, MusicFolder, result.Problems))
         {
-            _tracks.Add(new AudioManager.MusicTrack { name = clip.name, track = clip });
+            result.Tracks.Add(new AudioManager.MusicTrack { name = clip.name, track = clip });
         }
+
+        return result;
     }
 
-    private static List<AudioClip> ReadFolder(ContentStore content, string folder)
+    private static List<AudioClip> ReadFolder(ContentStore content, string folder, List<(bool Error, string Message)> problems)
     {
         var clips = new List<AudioClip>();
         var dir = content.FullPath(folder);
         if (!Directory.Exists(dir))
         {
-            Debug.LogWarning($"Audio: there is no folder {folder} in the content; no sounds from it.");
+            problems.Add((false, $"Audio: there is no folder {folder} in the content; no sounds from it."));
             return clips;
         }
 
@@ -107,10 +142,19 @@ public sealed class AudioLibrary
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                Debug.LogError($"Audio: {folder}/{Path.GetFileName(file)} could not be read ({ex.Message}); it is left out.");
+                problems.Add((true, $"Audio: {folder}/{Path.GetFileName(file)} could not be read ({ex.Message}); it is left out."));
             }
         }
 
         return clips;
+    }
+
+    private sealed class LoadResult
+    {
+        public List<AudioManager.Sound> Sounds { get; } = new();
+
+        public List<AudioManager.MusicTrack> Tracks { get; } = new();
+
+        public List<(bool Error, string Message)> Problems { get; } = new();
     }
 }

@@ -2,7 +2,8 @@ namespace Vornal.Game;
 
 /// <summary>
 /// Brings the audio up with the first scene: makes the audio manager (which keeps itself alive across
-/// scene changes) unless that scene already holds one, and starts the background music.
+/// scene changes) unless that scene already holds one, and starts the background music. The sound files
+/// are read on a worker thread from registration on, so the first scene does not wait for the disk.
 /// </summary>
 public static class AudioStartup
 {
@@ -12,6 +13,7 @@ public static class AudioStartup
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.GetSystem<AudioLibrary>().BeginLoading();
         Action<Scene>? once = null;
         once = _ =>
         {
