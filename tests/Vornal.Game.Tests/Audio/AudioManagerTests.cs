@@ -198,4 +198,25 @@ public sealed class AudioManagerTests : GameRuntimeFixture
         Runtime.StepSeconds(1f);
         Assert.Equal(1f, manager.music.volume);
     }
+
+    [Fact]
+    public void Steady_frames_of_music_and_effects_allocate_nothing()
+    {
+        var manager = Manager(["BGM"], ("CollectCoin", ["coin1", "coin2"]));
+        manager.PlayMusic("BGM");
+        for (var i = 0; i < 120; i++)
+        {
+            manager.Shot("CollectCoin");
+            Runtime.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            manager.Shot("CollectCoin");
+            Runtime.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
