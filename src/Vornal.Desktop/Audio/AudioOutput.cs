@@ -52,7 +52,7 @@ internal sealed class AudioOutput : IHostModule
         {
             MirrorVoices();
         }
-        catch (Exception ex) when (ex is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException)
         {
             // The device went away (or refused): stop trying, once.
             Debug.LogWarning($"Audio: the sound device failed ({ex.GetType().Name}: {ex.Message}); the game goes on silent.");
@@ -86,7 +86,7 @@ internal sealed class AudioOutput : IHostModule
                 _mirrors[voice.Serial] = mirror;
                 if (!voice.Paused)
                 {
-                    instance.Play();
+                    TryPlay(instance);
                 }
             }
             else
@@ -139,7 +139,19 @@ internal sealed class AudioOutput : IHostModule
         else if (!voice.Paused && state == SoundState.Stopped && voice.Loop)
         {
             // A voice made to loop after its instance ran out (the music's cross-fade) starts again.
+            TryPlay(instance);
+        }
+    }
+
+    /// <summary>Starts an instance; past the device's limit of sounds at once, this one is simply not heard.</summary>
+    private static void TryPlay(SoundEffectInstance instance)
+    {
+        try
+        {
             instance.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
         }
     }
 
