@@ -10,5 +10,6 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AudioStartup.Register(runtime);
+        DemoScene.Register(runtime);
     }
 }

@@ -2,7 +2,7 @@ namespace Vornal.Game;
 
 /// <summary>
 /// Where the audio code finds the player's settings in the current runtime: the profile set here, else
-/// session defaults (everything on, full volume) that are kept for the run but not saved, with one warning.
+/// session defaults (everything on, full volume) that are kept for the run but not saved, with one log line.
 /// </summary>
 public sealed class AudioProfile
 {
@@ -29,7 +29,7 @@ public sealed class AudioProfile
         if (!_warned)
         {
             _warned = true;
-            Debug.LogWarning("Audio settings: no player profile yet; using defaults that are not saved.");
+            Debug.Log("Audio settings: no player profile yet; using defaults that are not saved.");
         }
 
         return _session;
