@@ -11,5 +11,6 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
+        LevelPreviewScene.Register(runtime);
     }
 }
