@@ -16,16 +16,7 @@ internal sealed class SoundEffectCache : IDisposable
             return effect;
         }
 
-        var data = clip.Data;
-        var bytes = new byte[data.Length * 2];
-        for (var i = 0; i < data.Length; i++)
-        {
-            var v = WavFile.ToPcm16(data[i]);
-            bytes[i * 2] = (byte)v;
-            bytes[(i * 2) + 1] = (byte)(v >> 8);
-        }
-
-        effect = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Name = clip.name };
+        effect = new SoundEffect(clip.Pcm16, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Name = clip.name };
         _effects[clip] = effect;
         return effect;
     }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Vornal.Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Vornal.Engine;
 public sealed class AudioClip
 {
     private readonly float[] _data;
+    private byte[]? _pcm16;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
@@ -58,6 +61,30 @@ public sealed class AudioClip
     /// <summary>A clip that takes ownership of <paramref name="data"/> (the caller must not change it afterwards).</summary>
     internal static AudioClip Own(string name, float[] data, int channels, int frequency) =>
         new(name, data, channels, frequency);
+
+    /// <summary>
+    /// The samples as 16-bit little-endian PCM, as sound devices take them; made once and kept. Safe to
+    /// call from a loading thread, so the conversion of long clips can happen off the main thread.
+    /// </summary>
+    public byte[] Pcm16
+    {
+        get
+        {
+            var bytes = Volatile.Read(ref _pcm16);
+            if (bytes is not null)
+            {
+                return bytes;
+            }
+
+            bytes = new byte[_data.Length * 2];
+            for (var i = 0; i < _data.Length; i++)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), WavFile.ToPcm16(_data[i]));
+            }
+
+            return Interlocked.CompareExchange(ref _pcm16, bytes, null) ?? bytes;
+        }
+    }
 
     /// <summary>Copies samples starting at frame <paramref name="offsetSamples"/> into <paramref name="destination"/>.</summary>
     public bool GetData(Span<float> destination, int offsetSamples)

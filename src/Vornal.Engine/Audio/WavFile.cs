@@ -93,11 +93,7 @@ public static class WavFile
         BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], data.Length * 2);
-        for (var i = 0; i < data.Length; i++)
-        {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (i * 2))..], ToPcm16(data[i]));
-        }
-
+        clip.Pcm16.CopyTo(span[44..]);
         return bytes;
     }
 

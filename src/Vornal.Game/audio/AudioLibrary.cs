@@ -138,7 +138,11 @@ public sealed class AudioLibrary
         {
             try
             {
-                clips.Add(WavFile.Read(file));
+                var clip = WavFile.Read(file);
+
+                // The device form is made here too, off the main thread, for the output to take as it is.
+                _ = clip.Pcm16;
+                clips.Add(clip);
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
             {
