@@ -9,6 +9,7 @@ public static class GameBootstrap
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
         GalleryScene.Register(runtime);
