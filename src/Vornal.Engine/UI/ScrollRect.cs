@@ -276,10 +276,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
         if (position != current)
         {
+            // Listeners hear the change in LateUpdate, which also measures the drag velocity from it.
             content.anchoredPosition = position;
             UpdateBounds();
-            onValueChanged.Invoke(normalizedPosition);
-            UpdatePrevData();
         }
     }
 
@@ -369,8 +368,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
             content.anchoredPosition = p;
             UpdateBounds();
-            onValueChanged.Invoke(normalizedPosition);
-            UpdatePrevData();
         }
     }
 
