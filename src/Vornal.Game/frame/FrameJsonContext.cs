@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+/// <summary>Source-generated JSON for the frame's records (public fields, names as written).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(ConfigData))]
+internal sealed partial class FrameJsonContext : JsonSerializerContext
+{
+}

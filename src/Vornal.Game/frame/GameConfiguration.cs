@@ -1,0 +1,8 @@
+namespace Vornal.Game;
+
+/// <summary>Fixed numbers of the game.</summary>
+public static class GameConfiguration
+{
+    /// <summary>The bound of level numbers and of the profile's level counters.</summary>
+    public const int TotalLevel = 41;
+}

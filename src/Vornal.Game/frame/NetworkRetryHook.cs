@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>The per-runtime slot behind <see cref="NetworkManager.CheckRetry"/>.</summary>
+public sealed class NetworkRetryHook
+{
+    public Action? CheckRetry { get; set; }
+}
