@@ -1,0 +1,45 @@
+using System.Collections;
+
+namespace Vornal.Game;
+
+/// <summary>The toast's own life: it fades in when shown, stays <see cref="showSeconds"/> (real time) and fades out; showing it again restarts it.</summary>
+public sealed class ToastPanel : MonoBehaviour
+{
+    public float showSeconds = 2f;
+    public CanvasGroup? group;
+
+    private Coroutine? _life;
+
+    public void Restart()
+    {
+        if (_life is not null)
+        {
+            StopCoroutine(_life);
+        }
+
+        if (isActiveAndEnabled)
+        {
+            _life = StartCoroutine(Life());
+        }
+    }
+
+    protected override void OnEnable() => Restart();
+
+    private IEnumerator Life()
+    {
+        if (group is not null)
+        {
+            group.alpha = 0f;
+            yield return UIMotion.FadeTo(group, 1f, 0.15f);
+        }
+
+        yield return new WaitForSecondsRealtime(showSeconds);
+        if (group is not null)
+        {
+            yield return UIMotion.FadeTo(group, 0f, 0.25f);
+        }
+
+        _life = null;
+        gameObject.SetActive(false);
+    }
+}
