@@ -4,7 +4,7 @@ namespace Vornal.Engine;
 /// Base of the visible interface elements. Its colour is the designer's; widgets tint on top of it
 /// (<see cref="TintColor"/>), so a button's pressed look never overwrites the colour it was given.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, IColorTweenTarget
 {
     public Color color { get; set; } = Color.white;
 

@@ -1,6 +1,6 @@
 namespace Vornal.Game;
 
-/// <summary>Press feedback: the button shrinks to <see cref="endScale"/> while pressed (0.1 s, real time) and plays the click sound.</summary>
+/// <summary>Press feedback: the button shrinks to <see cref="endScale"/> while pressed (0.1 s, linear, real time) and plays the click sound.</summary>
 public sealed class ButtonScaler : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     public Vector2 startScale = Vector2.One;
@@ -8,13 +8,11 @@ public sealed class ButtonScaler : MonoBehaviour, IPointerDownHandler, IPointerU
     public bool useAudio = true;
     public bool useScaleEffect = true;
 
-    private Coroutine? _running;
-
     public void OnPointerDown(PointerEventData eventData)
     {
         if (useScaleEffect)
         {
-            Run(new Vector3(endScale.X, endScale.Y, 0f));
+            ScaleTo(endScale);
         }
 
         if (useAudio)
@@ -27,23 +25,19 @@ public sealed class ButtonScaler : MonoBehaviour, IPointerDownHandler, IPointerU
     {
         if (useScaleEffect)
         {
-            Run(new Vector3(startScale.X, startScale.Y, 0f));
+            ScaleTo(startScale);
         }
     }
 
     protected override void OnDisable()
     {
-        _running = null;
+        transform.DOKill();
         transform.localScale = new Vector3(startScale.X, startScale.Y, 1f);
     }
 
-    private void Run(Vector3 to)
+    private void ScaleTo(Vector2 s)
     {
-        if (_running is not null)
-        {
-            StopCoroutine(_running);
-        }
-
-        _running = StartCoroutine(UIMotion.ScaleTo(transform, to, 0.1f));
+        transform.DOKill();
+        transform.DOScale(new Vector3(s.X, s.Y, 0f), 0.1f).SetEase(Ease.Linear).SetUpdate(true);
     }
 }

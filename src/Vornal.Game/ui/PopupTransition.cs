@@ -1,7 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// How the game's popups come and go: the dim veil fades in and the panel scales up with a little
+/// How the game's popups come and go: the veil fades in and the panel scales up with a little
 /// overshoot when shown; <see cref="Close"/> plays it backwards and then pops the menu. Runs on real
 /// time, so it also plays over a paused game.
 /// </summary>
@@ -22,15 +22,17 @@ public sealed class PopupTransition : MonoBehaviour
         _closing = false;
         if (group is not null)
         {
+            group.DOKill();
             group.alpha = 0f;
             group.blocksRaycasts = true;
-            StartCoroutine(UIMotion.FadeTo(group, 1f, InSeconds * 0.6f));
+            group.DOFade(1f, InSeconds * 0.6f).SetUpdate(true);
         }
 
         if (panel is not null)
         {
+            panel.DOKill();
             panel.localScale = new Vector3(0.6f, 0.6f, 1f);
-            StartCoroutine(UIMotion.ScaleTo(panel, Vector3.One, InSeconds, UIMotion.OutBack));
+            panel.DOScale(Vector3.One, InSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
     }
 
@@ -43,25 +45,29 @@ public sealed class PopupTransition : MonoBehaviour
         }
 
         _closing = true;
-        var menu = GetComponent<BaseUIMenu>();
         if (group is not null)
         {
             group.blocksRaycasts = false;
-            StartCoroutine(UIMotion.FadeTo(group, 0f, OutSeconds));
+            group.DOKill();
+            group.DOFade(0f, OutSeconds).SetUpdate(true);
         }
 
         var target = panel ?? transform;
-        StartCoroutine(UIMotion.ScaleTo(target, new Vector3(0.7f, 0.7f, 1f), OutSeconds, UIMotion.InBack, () =>
+        target.DOKill();
+        target.DOScale(new Vector3(0.7f, 0.7f, 1f), OutSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(Finish);
+    }
+
+    private void Finish()
+    {
+        (panel ?? transform).localScale = Vector3.One;
+        var menu = GetComponent<BaseUIMenu>();
+        if (menu is not null)
         {
-            target.localScale = Vector3.One;
-            if (menu is not null)
-            {
-                menu.Pop();
-            }
-            else
-            {
-                gameObject.SetActive(false);
-            }
-        }));
+            menu.Pop();
+        }
+        else
+        {
+            gameObject.SetActive(false);
+        }
     }
 }

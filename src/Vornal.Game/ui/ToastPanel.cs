@@ -29,14 +29,15 @@ public sealed class ToastPanel : MonoBehaviour
     {
         if (group is not null)
         {
+            group.DOKill();
             group.alpha = 0f;
-            yield return UIMotion.FadeTo(group, 1f, 0.15f);
+            yield return group.DOFade(1f, 0.15f).SetUpdate(true).WaitForCompletion();
         }
 
         yield return new WaitForSecondsRealtime(showSeconds);
         if (group is not null)
         {
-            yield return UIMotion.FadeTo(group, 0f, 0.25f);
+            yield return group.DOFade(0f, 0.25f).SetUpdate(true).WaitForCompletion();
         }
 
         _life = null;
