@@ -220,7 +220,9 @@ public sealed class RectTransform : Component
         return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
-    /// <summary>Brings this element and its ancestors up to date (after a re-parenting in this frame).</summary>
+    /// <summary>Brings this element's place (and its ancestors') up to date at once, e.g. right after a re-parenting.</summary>
+    public void ForceUpdateRectTransforms() => RefreshChain();
+
     internal void RefreshChain()
     {
         parentRect?.RefreshChain();
