@@ -157,12 +157,12 @@ public sealed class UISkin
                 var c = colour(x + 0.5f, y + 0.5f);
                 var i = (((oy + y) * AtlasSize) + ox + x) * 4;
 
-                // Premultiplied alpha, as the host's sprite batch blends.
+                // Straight alpha: the host premultiplies when it uploads the pixels.
                 var a = Mathf.Clamp01(c.a);
-                _pixels[i] = (byte)(Mathf.Clamp01(c.r) * a * 255f + 0.5f);
-                _pixels[i + 1] = (byte)(Mathf.Clamp01(c.g) * a * 255f + 0.5f);
-                _pixels[i + 2] = (byte)(Mathf.Clamp01(c.b) * a * 255f + 0.5f);
-                _pixels[i + 3] = (byte)(a * 255f + 0.5f);
+                _pixels[i] = (byte)((Mathf.Clamp01(c.r) * 255f) + 0.5f);
+                _pixels[i + 1] = (byte)((Mathf.Clamp01(c.g) * 255f) + 0.5f);
+                _pixels[i + 2] = (byte)((Mathf.Clamp01(c.b) * 255f) + 0.5f);
+                _pixels[i + 3] = (byte)((a * 255f) + 0.5f);
             }
         }
 
