@@ -20,4 +20,7 @@ public abstract class Graphic : UIBehaviour, IColorTweenTarget
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
     internal abstract void Populate(UIDrawContext ctx);
+
+    /// <summary>Draws the drop shadow of <paramref name="shadow"/> under this graphic.</summary>
+    internal abstract void PopulateShadow(UIDrawContext ctx, Shadow shadow);
 }

@@ -56,7 +56,7 @@ public sealed class Image : Graphic
         switch (type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != Vector4.Zero:
-                DrawSliced(ctx, tex, src, r, col);
+                DrawSliced(ctx, sprite, r, col);
                 break;
             case ImageType.Filled:
                 DrawFilled(ctx, tex, src, r, col);
@@ -64,6 +64,40 @@ public sealed class Image : Graphic
             default:
                 ctx.Quad(tex, src, r, col);
                 break;
+        }
+    }
+
+    internal override void PopulateShadow(UIDrawContext ctx, Shadow shadow)
+    {
+        var r = rectTransform.rect;
+        var d = shadow.effectDistance;
+        var g = shadow.spread;
+        var area = new Rect(r.x - g + d.X, r.y - g + d.Y, r.width + (2f * g), r.height + (2f * g));
+        var c = shadow.effectColor;
+        c.a *= color.a * ctx.Alpha;
+        if (shadow.sprite is { } s)
+        {
+            if (s.border != Vector4.Zero)
+            {
+                DrawSliced(ctx, s, area, c);
+            }
+            else
+            {
+                ctx.Quad(s.texture, s.rect, area, c);
+            }
+
+            return;
+        }
+
+        var tex = sprite?.texture ?? Texture.White;
+        var src = sprite?.rect ?? new RectInt(0, 0, 1, 1);
+        if (type == ImageType.Sliced && sprite is not null && sprite.border != Vector4.Zero)
+        {
+            DrawSliced(ctx, sprite, area, c);
+        }
+        else
+        {
+            ctx.Quad(tex, src, area, c);
         }
     }
 
@@ -83,10 +117,12 @@ public sealed class Image : Graphic
         return new Rect(r.x + ((r.width - w) * pivot.X), r.y + ((r.height - h) * pivot.Y), w, h);
     }
 
-    private void DrawSliced(UIDrawContext ctx, Texture tex, RectInt src, Rect r, Color col)
+    private void DrawSliced(UIDrawContext ctx, Sprite slicedSprite, Rect r, Color col)
     {
-        var b = sprite!.border; // left, bottom, right, top (pixels)
-        var unit = 100f / sprite.pixelsPerUnit / (pixelsPerUnitMultiplier > 0f ? pixelsPerUnitMultiplier : 1f);
+        var tex = slicedSprite.texture;
+        var src = slicedSprite.rect;
+        var b = slicedSprite.border; // left, bottom, right, top (pixels)
+        var unit = 100f / slicedSprite.pixelsPerUnit / (pixelsPerUnitMultiplier > 0f ? pixelsPerUnitMultiplier : 1f);
         float l = b.X * unit, bo = b.Y * unit, ri = b.Z * unit, t = b.W * unit;
         if (l + ri > r.width && l + ri > 0f)
         {

@@ -189,6 +189,20 @@ public sealed class Text : Graphic
         }
     }
 
+    internal override void PopulateShadow(UIDrawContext ctx, Shadow shadow)
+    {
+        EnsureLayout();
+        var c = shadow.effectColor;
+        c.a *= color.a * ctx.Alpha;
+        foreach (var p in _layout.Pieces)
+        {
+            if (_layout.Lines[p.Line].Visible)
+            {
+                ctx.Text(p.Text, p.FontId, p.Size, p.TopLeft + shadow.effectDistance, c);
+            }
+        }
+    }
+
     private List<RichTextRun> Runs()
     {
         if (_dirty)

@@ -86,6 +86,11 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
             _ctx.Clip = item.Clip;
             _ctx.CanvasScale = item.CanvasScale;
             _ctx.Matrix = item.Graphic.transform.WorldMatrix;
+            if (item.Shadow is { } shadow && shadow.enabled)
+            {
+                item.Graphic.PopulateShadow(_ctx, shadow);
+            }
+
             item.Graphic.Populate(_ctx);
         }
     }
@@ -278,7 +283,7 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
         {
             var mask = go.GetComponent<Mask>();
             var draw = state.Alpha > 0f && (mask is null || !mask.enabled || mask.showMaskGraphic);
-            _items.Add(new DrawItem(graphic, state.Alpha, state.HasClip, state.Clip, state.Blocks, state.Scale, draw));
+            _items.Add(new DrawItem(graphic, state.Alpha, state.HasClip, state.Clip, state.Blocks, state.Scale, draw, go.GetComponent<Shadow>()));
         }
 
         if (rt is not null && HasMask(go))
@@ -312,5 +317,5 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
         public float Scale;
     }
 
-    private readonly record struct DrawItem(Graphic Graphic, float Alpha, bool HasClip, Rect Clip, bool Blocks, float CanvasScale, bool Draw);
+    private readonly record struct DrawItem(Graphic Graphic, float Alpha, bool HasClip, Rect Clip, bool Blocks, float CanvasScale, bool Draw, Shadow? Shadow);
 }

@@ -10,6 +10,7 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
     public Text? sliderValue;
     public Slider? slider;
     public Image? progress;
+    public Image? progressBar;
 
     public override void Init(object[]? initParams)
     {
@@ -90,6 +91,11 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         {
             progress.fillAmount = v;
         }
+
+        if (progressBar is not null)
+        {
+            progressBar.rectTransform.anchorMax = new Vector2(v, 1f);
+        }
     }
 
     private static void TopBar(Transform root)
@@ -110,8 +116,8 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         level.rectTransform.anchoredPosition = new Vector2(480f, 0f);
         level.gameObject.AddComponent<TextData>().textType = TextData.TextType.Level;
 
-        Counter(bar.transform, "Coins", "icon_coin", TextData.TextType.Coin, -820f);
-        Counter(bar.transform, "Hearts", "icon_heart", TextData.TextType.Heart, -530f);
+        Counter(bar.transform, "Coins", "icon_coin", TextData.TextType.Coin, -920f);
+        Counter(bar.transform, "Hearts", "icon_heart", TextData.TextType.Heart, -580f);
         Counter(bar.transform, "Diamonds", "icon_diamond", TextData.TextType.Diamond, -240f);
     }
 
@@ -164,14 +170,20 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         menu.slider = UIKit.SliderBar("Volume", t, new Vector2(460f, 36f), UIPalette.Primary, new Vector2(0f, -20f));
         menu.slider.value = 0.65f;
 
-        var barBack = UIKit.Sprite("ProgressBack", t, "pill", new Vector2(460f, 44f), UIPalette.Track, new Vector2(0f, -110f));
+        var barBack = UIKit.Sprite("ProgressBack", t, "pill", new Vector2(360f, 44f), UIPalette.Track, new Vector2(-50f, -110f));
         barBack.type = ImageType.Sliced;
-        menu.progress = UIKit.Sprite("Progress", barBack.transform, "pill", new Vector2(460f, 44f), UIPalette.Success);
-        menu.progress.type = ImageType.Filled;
-        menu.progress.fillMethod = FillMethod.Horizontal;
-        UIKit.Label("ProgressText", barBack.transform, "LEVEL 12", 30, UIPalette.TextLight, new Vector2(440f, 44f));
+        menu.progressBar = UIKit.Sprite("Progress", barBack.transform, "pill", Vector2.Zero, UIPalette.Success);
+        menu.progressBar.type = ImageType.Sliced;
+        menu.progressBar.rectTransform.Set(Vector2.Zero, new Vector2(0.65f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UIKit.Label("ProgressText", barBack.transform, "LEVEL 12", 30, UIPalette.TextLight, new Vector2(340f, 44f)).gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -2f);
 
-        var rich = UIKit.Label("Rich", t, "Collect <color=#FFB000>coins</color>, save <color=#FF4D5E>hearts</color> and read the <link=\"https://example.com/help\"><color=#3D8BFF>help page</color></link>.", 34, UIPalette.TextDark, new Vector2(500f, 150f), new Vector2(0f, -240f), TextAnchor.MiddleCenter, FontIds.Body);
+        // A filled image: the heart refills from the bottom with the slider.
+        UIKit.Sprite("HeartBack", t, "icon_heart", new Vector2(90f, 90f), new Color(0f, 0f, 0f, 0.18f), new Vector2(190f, -110f));
+        menu.progress = UIKit.Sprite("HeartFill", t, "icon_heart", new Vector2(90f, 90f), Color.white, new Vector2(190f, -110f));
+        menu.progress.type = ImageType.Filled;
+        menu.progress.fillMethod = FillMethod.Vertical;
+
+        var rich = UIKit.Label("Rich", t, "Collect <color=#E08E0B>coins</color>, save <color=#FF4D5E>hearts</color> and read the <link=\"https://example.com/help\"><color=#3D8BFF>help page</color></link>.", 34, UIPalette.TextDark, new Vector2(500f, 150f), new Vector2(0f, -240f), TextAnchor.MiddleCenter, FontIds.Body);
         rich.raycastTarget = true;
         rich.gameObject.AddComponent<TextHyperlink>();
     }
@@ -201,19 +213,19 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         grid.m_padding.bottom = 8f;
         menu.grid = grid;
 
-        var carousel = UIKit.ScrollView("Carousel", t, new Vector2(520f, 200f), vertical: false, new Vector2(0f, -200f));
+        var carousel = UIKit.ScrollView("Carousel", t, new Vector2(520f, 190f), vertical: false, new Vector2(0f, -180f));
         carousel.movementType = MovementType.Unrestricted;
         string[] pages = ["icon_coin", "icon_heart", "icon_diamond"];
         string[] names = ["COINS", "HEARTS", "GEMS"];
         for (var i = 0; i < pages.Length; i++)
         {
-            var page = UIKit.Rect("Page" + i, carousel.content!.transform, new Vector2(500f, 180f));
+            var page = UIKit.Rect("Page" + i, carousel.content!.transform, new Vector2(500f, 170f));
             UIKit.Sprite("Icon", page.transform, pages[i], new Vector2(120f, 120f), Color.white, new Vector2(-120f, 0f));
             UIKit.Label("Name", page.transform, names[i], 48, UIPalette.TextDark, new Vector2(260f, 100f), new Vector2(80f, 0f));
         }
 
         var snap = carousel.gameObject.AddComponent<ScrollSnapRect2>();
-        var dots = UIKit.Rect("Dots", t, new Vector2(200f, 30f), new Vector2(0f, -320f));
+        var dots = UIKit.Rect("Dots", t, new Vector2(200f, 30f), new Vector2(0f, -305f));
         snap.pageDots = new GameObject[pages.Length];
         for (var i = 0; i < pages.Length; i++)
         {
@@ -221,8 +233,8 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
             snap.pageDots[i] = UIKit.Sprite("Dot" + i, dots.transform, "dot", new Vector2(24f, 24f), UIPalette.Primary, new Vector2(-40f + (i * 40f), 0f)).gameObject;
         }
 
-        snap.prevButton = UIKit.IconButton("Prev", t, "icon_back", UIPalette.Primary, 70f, new Vector2(-230f, -320f));
-        snap.nextButton = UIKit.IconButton("Next", t, "icon_next", UIPalette.Primary, 70f, new Vector2(230f, -320f));
+        snap.prevButton = UIKit.IconButton("Prev", t, "icon_back", UIPalette.Primary, 64f, new Vector2(-200f, -305f));
+        snap.nextButton = UIKit.IconButton("Next", t, "icon_next", UIPalette.Primary, 64f, new Vector2(200f, -305f));
         snap.pageNum = pages.Length;
     }
 }

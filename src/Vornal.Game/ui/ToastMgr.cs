@@ -47,7 +47,7 @@ public sealed class ToastMgr : SingletonBehaviour<ToastMgr>
         canvas.sortingOrder = 500;
         var scaler = canvasGo.AddComponent<CanvasScaler>();
         scaler.referenceResolution = CanvasManager.ReferenceResolution;
-        var p = UIKit.Panel("Toast", canvasGo.transform, new Vector2(900f, 120f), UIPalette.Navy, new Vector2(0f, 180f));
+        var p = UIKit.Panel("Toast", canvasGo.transform, new Vector2(900f, 120f), UIPalette.Navy, new Vector2(0f, 150f));
         p.raycastTarget = false;
         var rt = p.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);

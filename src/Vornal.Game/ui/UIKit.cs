@@ -32,15 +32,12 @@ public static class UIKit
         var rt = Rect(name, parent, size, position);
         if (shadow)
         {
-            var sh = UIObject.Create("Shadow", rt.transform).GetRectTransform();
-            sh.Stretch();
-            sh.offsetMin = new Vector2(-18f, -26f);
-            sh.offsetMax = new Vector2(18f, 10f);
-            var shImg = sh.gameObject.AddComponent<Image>();
-            shImg.sprite = Skin.Get("shadow");
-            shImg.type = ImageType.Sliced;
-            shImg.color = UIPalette.Shadow;
-            shImg.raycastTarget = false;
+            // Drawn under the panel itself, soft and a little below it.
+            var sh = rt.gameObject.AddComponent<Shadow>();
+            sh.sprite = Skin.Get("shadow");
+            sh.spread = 16f;
+            sh.effectDistance = new Vector2(0f, -10f);
+            sh.effectColor = UIPalette.Shadow;
         }
 
         var img = rt.gameObject.AddComponent<Image>();
@@ -77,6 +74,9 @@ public static class UIKit
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(16f, 10f);
         text.rectTransform.offsetMax = new Vector2(-16f, 0f);
+        var textShadow = text.gameObject.AddComponent<Shadow>();
+        textShadow.effectColor = new Color(0f, 0f, 0f, 0.22f);
+        textShadow.effectDistance = new Vector2(0f, -4f);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 18;
         text.resizeTextMaxSize = fontSize;
@@ -201,6 +201,9 @@ public static class UIKit
         titleText.rectTransform.Stretch();
         titleText.rectTransform.offsetMin = new Vector2(24f, 8f);
         titleText.rectTransform.offsetMax = new Vector2(-24f, -4f);
+        var titleShadow = titleText.gameObject.AddComponent<Shadow>();
+        titleShadow.effectColor = new Color(0f, 0f, 0f, 0.25f);
+        titleShadow.effectDistance = new Vector2(0f, -4f);
         titleText.resizeTextForBestFit = true;
         titleText.resizeTextMinSize = 24;
         titleText.resizeTextMaxSize = 56;

@@ -25,6 +25,17 @@ public sealed class GraphicTests : UIFixture
         Assert.Equal(new Vector2(760f, 440f), cmds[0].Position);
         Assert.Equal((400f - 32f) / 32f, cmds[4].Scale.X, 3);
 
+        // A drop shadow draws under the panel, moved down by its distance.
+        var shadow = box.gameObject.AddComponent<Shadow>();
+        shadow.effectDistance = new Vector2(0f, -10f);
+        Runtime.BuildDrawLists();
+        cmds = Runtime.Render.ScreenList.Commands;
+        Assert.Equal(18, cmds.Length);
+        Assert.Equal(new Vector2(760f, 450f), cmds[0].Position);
+        Assert.Equal(0.5f, cmds[0].Color.a, 3);
+        Assert.Equal(new Vector2(760f, 440f), cmds[9].Position);
+        shadow.enabled = false;
+
         img.type = ImageType.Filled;
         img.fillMethod = FillMethod.Horizontal;
         img.fillAmount = 0.25f;
