@@ -38,6 +38,7 @@ public sealed class ScrollSnapRect2 : MonoBehaviour, IBeginDragHandler, IEndDrag
     private int _previousPageSelectionIndex;
     private List<Image> _pageSelectionImages = new();
     private bool _setUp;
+    private int _shownPage = -1;
 
     public int CurrentPage => _currentPage;
 
@@ -83,6 +84,7 @@ public sealed class ScrollSnapRect2 : MonoBehaviour, IBeginDragHandler, IEndDrag
 
         _lerp = false;
         _setUp = true;
+        _shownPage = -1;
         SetPagePositions();
         SetPage(startingPage);
         InitPageSelection();
@@ -311,6 +313,12 @@ public sealed class ScrollSnapRect2 : MonoBehaviour, IBeginDragHandler, IEndDrag
 
     private void ShowDotsAndText(int page)
     {
+        if (page == _shownPage)
+        {
+            return;
+        }
+
+        _shownPage = page;
         for (var i = 0; i < pageDots.Length; i++)
         {
             pageDots[i]?.SetActive(i == page);

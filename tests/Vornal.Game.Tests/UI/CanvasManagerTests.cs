@@ -208,6 +208,26 @@ public sealed class CanvasManagerTests : GameRuntimeFixture
         Assert.Same(pause, CanvasManager.UICached[GlobalUIInfo.PausePopup].Peek());
     }
 
+    [Fact]
+    public void Keyboard_focus_stays_inside_the_top_menu()
+    {
+        var home = CanvasManager.Push(GlobalUIInfo.HomeMenu)!;
+        var homeButton = UIObject.Create("HomeButton", home.transform);
+        homeButton.AddComponent<Image>();
+        homeButton.AddComponent<Button>();
+        var shop = CanvasManager.Push(GlobalUIInfo.ShopPopup)!;
+        Runtime.Step();
+        PressBack(Key.DownArrow);
+        var selected = EventSystem.current.currentSelectedGameObject;
+        Assert.NotNull(selected);
+        Assert.True(selected!.transform.IsChildOf(shop.transform));
+
+        shop.Pop();
+        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        PressBack(Key.DownArrow);
+        Assert.Equal("HomeButton", EventSystem.current.currentSelectedGameObject?.name);
+    }
+
     private void PressBack(Key key)
     {
         Runtime.Input.SetKey(key, true);

@@ -64,6 +64,29 @@ public sealed class UIGalleryTests : GameRuntimeFixture
         Assert.False(CanvasManager.IsPopupShow());
     }
 
+    [Fact]
+    public void A_steady_interface_frame_allocates_nothing()
+    {
+        GameBootstrap.Register(Runtime);
+        Runtime.SceneManager.LoadSceneNow(UIGalleryScene.SceneName);
+        Runtime.StepSeconds(6f);
+        Runtime.Input.SetPointer(new Vector2(300f, 300f));
+        for (var i = 0; i < 10; i++)
+        {
+            Runtime.Step();
+            Runtime.BuildDrawLists();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Runtime.Step();
+            Runtime.BuildDrawLists();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Tap(Vector2 p)
     {
         Runtime.Input.SetPointer(p);
