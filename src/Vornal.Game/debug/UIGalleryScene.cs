@@ -23,8 +23,7 @@ public static class UIGalleryScene
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
 
-        var canvas = UIObject.CreateCanvas("Canvas", CanvasManager.ReferenceResolution);
-        canvas.gameObject.AddComponent<CanvasFollowDevice>();
+        var canvas = CanvasManager.CreateGameCanvas();
         var back = UIObject.CreateStretched("Backdrop", canvas.transform);
         back.AddComponent<Image>().color = UIPalette.Sky;
         var wash = UIObject.CreateStretched("Wash", back.transform);
@@ -32,7 +31,7 @@ public static class UIGalleryScene
         washImg.sprite = UISkin.Current.Get("gradient");
         washImg.color = new Color(1f, 1f, 1f, 0.55f);
         washImg.raycastTarget = false;
-        canvas.gameObject.AddComponent<CanvasManager>();
+        back.transform.SetAsFirstSibling();
         canvas.gameObject.AddComponent<UIGallerySceneStarter>();
         new GameObject("ToastMgr").AddComponent<ToastMgr>();
         new GameObject("DialogMessage").AddComponent<DialogMessage>();

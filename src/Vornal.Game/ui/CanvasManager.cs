@@ -46,6 +46,17 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
 
     internal static CanvasManagerState State => S;
 
+    /// <summary>
+    /// The game's UI canvas for a scene: a root canvas scaling the 1920×1080 design to the window,
+    /// fitted to the window's shape by device presets, carrying the canvas manager.
+    /// </summary>
+    public static CanvasManager CreateGameCanvas(string name = "Canvas")
+    {
+        var canvas = UIObject.CreateCanvas(name, ReferenceResolution);
+        canvas.gameObject.AddComponent<CanvasFollowDevice>();
+        return canvas.gameObject.AddComponent<CanvasManager>();
+    }
+
     protected override void Awake()
     {
         var s = S;

@@ -228,6 +228,23 @@ public sealed class CanvasManagerTests : GameRuntimeFixture
         Assert.Equal("HomeButton", EventSystem.current.currentSelectedGameObject?.name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Banner_area_takes_a_strip_off_the_interface(bool top)
+    {
+        CanvasManager.Push(GlobalUIInfo.HomeMenu);
+        CanvasManager.SetAdsBannerSize(top, 150);
+        var ui = CanvasManager.UIRectTrans!.GetScreenRect();
+        var ads = CanvasManager.AdsRectTrans!.GetScreenRect();
+        var scale = 720f / 1080f;
+        Assert.Equal(720f - (150f * scale), ui.height, 1);
+        Assert.Equal(150f * scale, ads.height, 1);
+        Assert.Equal(top ? ui.yMax : ui.yMin, top ? ads.yMin : ads.yMax, 1);
+        CanvasManager.SetBannerBackgroundColor(Color.black);
+        Assert.Equal(Color.black, CanvasManager.AdsRectTrans.gameObject.GetComponent<Image>()!.color);
+    }
+
     private void PressBack(Key key)
     {
         Runtime.Input.SetKey(key, true);
