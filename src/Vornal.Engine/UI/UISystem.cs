@@ -14,6 +14,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
     private readonly List<Canvas> _sorted = new();
     private readonly List<DrawItem> _items = new();
     private readonly UIDrawContext _ctx = new();
+    private readonly List<LayoutGroup> _groups = new();
+    private readonly List<ContentSizeFitter> _fitters = new();
     private int _registrations;
     private bool _addedPass;
 
@@ -49,6 +51,26 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddLayoutGroup(LayoutGroup g)
+    {
+        if (!_groups.Contains(g))
+        {
+            _groups.Add(g);
+        }
+    }
+
+    internal void RemoveLayoutGroup(LayoutGroup g) => _groups.Remove(g);
+
+    internal void AddFitter(ContentSizeFitter f)
+    {
+        if (!_fitters.Contains(f))
+        {
+            _fitters.Add(f);
+        }
+    }
+
+    internal void RemoveFitter(ContentSizeFitter f) => _fitters.Remove(f);
+
     public void Tick(TimeState time)
     {
         var rt = GameRuntime.Current;
@@ -65,6 +87,17 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
             {
                 FitCanvas(c, screenWidth, screenHeight);
             }
+        }
+
+        // Fitters size the groups (inner ones first, as they were enabled), then the groups place children.
+        for (var i = _fitters.Count - 1; i >= 0; i--)
+        {
+            _fitters[i].Fit();
+        }
+
+        foreach (var g in _groups)
+        {
+            g.SetLayout();
         }
     }
 

@@ -60,4 +60,46 @@ public sealed class LayoutTests : UIFixture
         Assert.Equal(360f - 50f, cmd.Position.Y, 2);
         Assert.Equal(100f, cmd.Scale.X, 2);
     }
+
+    [Fact]
+    public void Layout_groups_place_active_children_and_a_fitter_sizes_to_them()
+    {
+        var column = Box("Column", Canvas.transform, Vector2.Zero, new Vector2(400f, 10f));
+        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 10f;
+        v.padding = new RectOffset(20, 20, 30, 30);
+        v.childAlignment = TextAnchor.UpperCenter;
+        column.gameObject.AddComponent<ContentSizeFitter>();
+        var a = Box("A", column.transform, Vector2.Zero, new Vector2(200f, 100f));
+        var hidden = Box("Hidden", column.transform, Vector2.Zero, new Vector2(200f, 500f));
+        hidden.gameObject.SetActive(false);
+        var b = Box("B", column.transform, Vector2.Zero, new Vector2(300f, 50f));
+        Runtime.Step();
+
+        Assert.Equal(30f + 100f + 10f + 50f + 30f, column.rect.height, 2);
+        var top = column.GetScreenRect().yMax;
+        var k = 720f / 1080f;
+        Assert.Equal(top - (30f * k), a.GetScreenRect().yMax, 2);
+        Assert.Equal(top - (140f * k), b.GetScreenRect().yMax, 2);
+        Assert.Equal(column.GetScreenRect().center.X, b.GetScreenRect().center.X, 2);
+
+        var gridRt = Box("Grid", Canvas.transform, Vector2.Zero, new Vector2(500f, 500f));
+        var grid = gridRt.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100f, 80f);
+        grid.spacing = new Vector2(10f, 20f);
+        grid.constraintCount = 2;
+        var cells = new List<RectTransform>();
+        for (var i = 0; i < 5; i++)
+        {
+            cells.Add(Box("Cell" + i, gridRt.transform, Vector2.Zero, new Vector2(10f, 10f)));
+        }
+
+        Runtime.Step();
+        var g0 = cells[0].GetScreenRect();
+        var g3 = cells[3].GetScreenRect();
+        Assert.Equal(100f * k, g0.width, 2);
+        Assert.Equal(g0.xMin + (110f * k), g3.xMin, 2);
+        Assert.Equal(g0.yMax - (100f * k), g3.yMax, 2);
+        Assert.Equal(new Vector2(210f, 280f), grid.preferredSize);
+    }
 }
