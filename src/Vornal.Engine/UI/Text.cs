@@ -8,6 +8,13 @@ public sealed class Text : Graphic
 {
     private List<RichTextRun> _runs = new();
     private TextLayout _layout = new();
+    private TextLayout _probe = new();
+    private int _version;
+    private int _prefWidthVersion = -1;
+    private float _prefWidth;
+    private int _prefHeightVersion = -1;
+    private float _prefHeightAt = float.NaN;
+    private float _prefHeight;
     private string _text = string.Empty;
     private bool _dirty = true;
     private Vector2 _laidOutSize;
@@ -111,9 +118,14 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
-            probe.Build(Runs(), BaseFont, _fontSize, _lineSpacing, float.MaxValue, false);
-            return probe.Width;
+            if (_prefWidthVersion != _version)
+            {
+                _probe.Build(Runs(), BaseFont, _fontSize, _lineSpacing, float.MaxValue, false);
+                _prefWidth = _probe.Width;
+                _prefWidthVersion = _version;
+            }
+
+            return _prefWidth;
         }
     }
 
@@ -122,9 +134,16 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
-            probe.Build(Runs(), BaseFont, _fontSize, _lineSpacing, rectTransform.rect.width, _hWrap == HorizontalWrapMode.Wrap);
-            return probe.Height;
+            var width = rectTransform.rect.width;
+            if (_prefHeightVersion != _version || _prefHeightAt != width)
+            {
+                _probe.Build(Runs(), BaseFont, _fontSize, _lineSpacing, width, _hWrap == HorizontalWrapMode.Wrap);
+                _prefHeight = _probe.Height;
+                _prefHeightVersion = _version;
+                _prefHeightAt = width;
+            }
+
+            return _prefHeight;
         }
     }
 
@@ -260,6 +279,7 @@ public sealed class Text : Graphic
         {
             field = value;
             _dirty = true;
+            _version++;
         }
     }
 
@@ -270,6 +290,8 @@ public sealed class Text : Graphic
         // The layout caches belong to each copy.
         _runs = new List<RichTextRun>();
         _layout = new TextLayout();
+        _probe = new TextLayout();
+        _prefWidthVersion = _prefHeightVersion = -1;
         _dirty = true;
     }
 }

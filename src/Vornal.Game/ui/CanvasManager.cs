@@ -71,6 +71,13 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
         }
 
         s.UICanvas = canvas;
+
+        // Menus of a scene that was left without closing them are gone with it.
+        foreach (var list in s.OpenedUIStack)
+        {
+            list.RemoveAll(static m => !m);
+        }
+
         GameRuntime.Current.GetSystem<UISystem>().Layout(GameRuntime.Current.ScreenWidth, GameRuntime.Current.ScreenHeight);
         var ui = UIObject.CreateStretched("UI", transform);
         s.UIRectTrans = ui.GetRectTransform();
