@@ -1,6 +1,6 @@
 namespace Vornal.Engine;
 
-/// <summary>Which way a filled image grows. The radial kinds are drawn as a vertical fill from the bottom (quads only).</summary>
+/// <summary>Which way a filled image grows: along an axis, or swept round a corner, an edge's middle or the centre.</summary>
 public enum FillMethod
 {
     Horizontal,

@@ -27,6 +27,9 @@ public sealed class Image : Graphic
     /// <summary>Divides the sliced border size: 2 draws the corners at half size.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>Radial fills turn clockwise (from the origin) unless this is off.</summary>
+    public bool fillClockwise { get; set; } = true;
+
     /// <summary>Size of the sprite in canvas units (100 sprite pixels per unit at the reference density).</summary>
     public Vector2 NativeSize => sprite is null ? Vector2.Zero : new Vector2(sprite.rect.Width, sprite.rect.Height) * (100f / sprite.pixelsPerUnit);
 
@@ -101,6 +104,88 @@ public sealed class Image : Graphic
         }
     }
 
+    // A radial fill drawn as strips: each row of the rectangle keeps the stretches whose direction from the
+    // fill's centre lies in the swept angle, so the sector is exact up to the strip height.
+    private void DrawRadial(UIDrawContext ctx, Texture tex, RectInt src, Rect r, Color col, bool plain)
+    {
+        const int Rows = 32;
+        const int Columns = 64;
+        var f = _fillAmount;
+        Vector2 centre;
+        Vector2 start;
+        float span;
+        var origin = ((fillOrigin % 4) + 4) % 4;
+        switch (fillMethod)
+        {
+            case FillMethod.Radial90:
+                span = 90f;
+                centre = origin switch { 0 => new(0f, 0f), 1 => new(0f, 1f), 2 => new(1f, 1f), _ => new(1f, 0f) };
+                start = origin switch { 0 => new(0f, 1f), 1 => new(1f, 0f), 2 => new(0f, -1f), _ => new(-1f, 0f) };
+                break;
+            case FillMethod.Radial180:
+                span = 180f;
+                centre = origin switch { 0 => new(0.5f, 0f), 1 => new(0f, 0.5f), 2 => new(0.5f, 1f), _ => new(1f, 0.5f) };
+                start = origin switch { 0 => new(-1f, 0f), 1 => new(0f, 1f), 2 => new(1f, 0f), _ => new(0f, -1f) };
+                break;
+            default:
+                span = 360f;
+                centre = new Vector2(0.5f, 0.5f);
+                start = origin switch { 0 => new(0f, -1f), 1 => new(1f, 0f), 2 => new(0f, 1f), _ => new(-1f, 0f) };
+                break;
+        }
+
+        var sweep = span * f;
+        var startAngle = MathF.Atan2(start.Y, start.X) * Mathf.Rad2Deg;
+        if (!fillClockwise && span < 360f)
+        {
+            startAngle -= span; // the other end of the span, turning back
+        }
+
+        for (var row = 0; row < Rows; row++)
+        {
+            var v0 = row / (float)Rows;
+            var v1 = (row + 1) / (float)Rows;
+            var vm = (v0 + v1) / 2f;
+            var runStart = -1;
+            for (var c = 0; c <= Columns; c++)
+            {
+                var inside = false;
+                if (c < Columns)
+                {
+                    var um = (c + 0.5f) / Columns;
+                    var a = MathF.Atan2(vm - centre.Y, um - centre.X) * Mathf.Rad2Deg;
+                    var turned = fillClockwise ? startAngle - a : a - startAngle;
+                    turned = ((turned % 360f) + 360f) % 360f;
+                    inside = turned <= sweep;
+                }
+
+                if (inside && runStart < 0)
+                {
+                    runStart = c;
+                }
+                else if (!inside && runStart >= 0)
+                {
+                    var u0 = runStart / (float)Columns;
+                    var u1 = c / (float)Columns;
+                    var dest = Rect.MinMaxRect(r.x + (u0 * r.width), r.y + (v0 * r.height), r.x + (u1 * r.width), r.y + (v1 * r.height));
+                    var source = plain ? src : SubSource(src, u0, u1, v0, v1);
+                    ctx.Quad(tex, source, dest, col);
+                    runStart = -1;
+                }
+            }
+        }
+    }
+
+    // Part of a source rectangle by fractions (v from the bottom, as the destination is y up).
+    private static RectInt SubSource(RectInt src, float u0, float u1, float v0, float v1)
+    {
+        var x0 = src.X + (int)MathF.Round(src.Width * u0);
+        var x1 = src.X + (int)MathF.Round(src.Width * u1);
+        var y0 = src.Y + (int)MathF.Round(src.Height * (1f - v1));
+        var y1 = src.Y + (int)MathF.Round(src.Height * (1f - v0));
+        return new RectInt(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
     private static Rect FitAspect(Rect r, float aspect, Vector2 pivot)
     {
         var w = r.width;
@@ -168,6 +253,12 @@ public sealed class Image : Graphic
         }
 
         var plain = ReferenceEquals(tex, Texture.White);
+        if (fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            DrawRadial(ctx, tex, src, r, col, plain);
+            return;
+        }
+
         if (fillMethod == FillMethod.Horizontal)
         {
             var w = r.width * f;

@@ -45,6 +45,40 @@ public sealed class GraphicTests : UIFixture
         Assert.Equal(100f / 16f, cmds[0].Scale.X, 3);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Radial360, 2, true, 0.25f, 1f, 1f)] // from the top, clockwise: the top-right quarter
+    [InlineData(FillMethod.Radial360, 0, false, 0.5f, 1f, -1f)] // from the bottom, counter-clockwise: the right half
+    [InlineData(FillMethod.Radial180, 0, true, 0.5f, -1f, 1f)] // about the bottom edge, from the left: the left half
+    public void Radial_fill_sweeps_its_share_of_the_rectangle(FillMethod method, int origin, bool clockwise, float amount, float sideX, float sideY)
+    {
+        var box = Box("Dial", Canvas.transform, Vector2.Zero, new Vector2(400f, 400f));
+        var img = box.gameObject.AddComponent<Image>();
+        img.type = ImageType.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        img.fillClockwise = clockwise;
+        img.fillAmount = amount;
+        Runtime.BuildDrawLists();
+
+        var area = 0f;
+        foreach (var c in Runtime.Render.ScreenList.Commands)
+        {
+            var w = c.Scale.X * c.Source.Width;
+            var h = c.Scale.Y * c.Source.Height;
+            area += w * h;
+            var cx = c.Position.X + (w / 2f) - 960f;
+            var cy = 540f - (c.Position.Y + (h / 2f)); // y up from the centre
+            Assert.True(cx * sideX >= -1f, $"x {cx}");
+            if (method == FillMethod.Radial360 && amount <= 0.25f)
+            {
+                Assert.True(cy * sideY >= -1f, $"y {cy}");
+            }
+        }
+
+        var expected = method == FillMethod.Radial180 ? 400f * 400f * 0.5f : 400f * 400f * amount;
+        Assert.InRange(area, expected * 0.95f, expected * 1.05f);
+    }
+
     [Fact]
     public void Rich_text_splits_into_coloured_sized_and_bold_runs_with_links()
     {
