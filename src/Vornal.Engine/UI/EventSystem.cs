@@ -24,6 +24,9 @@ public sealed class EventSystem
 
     public GameObject? currentSelectedGameObject { get; private set; }
 
+    /// <summary>True while the focus was last moved by the keyboard or a pad (so widgets show a focus ring); a press clears it.</summary>
+    public bool focusVisible { get; private set; }
+
     public int pixelDragThreshold { get; set; } = 10;
 
     public bool sendNavigationEvents { get; set; } = true;
@@ -191,6 +194,7 @@ public sealed class EventSystem
 
     private void Press(PointerEventData p, GameObject? hit)
     {
+        focusVisible = false;
         p.eligibleForClick = true;
         p.dragging = false;
         p.useDragThreshold = true;
@@ -347,6 +351,7 @@ public sealed class EventSystem
 
         if (send)
         {
+            focusVisible = true;
             var selected = currentSelectedGameObject;
             if (!selected || !selected!.activeInHierarchy || !InScope(selected.transform))
             {

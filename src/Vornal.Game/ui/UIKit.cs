@@ -81,6 +81,7 @@ public static class UIKit
         text.resizeTextMinSize = 18;
         text.resizeTextMaxSize = fontSize;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        AddFocusRing(rt, "outline", 14f);
         return b;
     }
 
@@ -98,7 +99,22 @@ public static class UIKit
         ring.rectTransform.Stretch();
         var iconImg = Sprite("Icon", rt.transform, icon, new Vector2(diameter * 0.56f, diameter * 0.56f), UIPalette.TextLight);
         iconImg.preserveAspect = true;
+        AddFocusRing(rt, "ring", 12f);
         return b;
+    }
+
+    /// <summary>A gold ring round a widget, shown while the keyboard or pad focus is on it.</summary>
+    public static void AddFocusRing(RectTransform widget, string sprite, float grow, GameObject? focusOf = null)
+    {
+        var ring = Sprite("Focus", widget.transform, sprite, Vector2.Zero, UIPalette.Gold);
+        ring.type = ImageType.Sliced;
+        ring.rectTransform.Stretch();
+        ring.rectTransform.offsetMin = new Vector2(-grow, -grow);
+        ring.rectTransform.offsetMax = new Vector2(grow, grow);
+        ring.enabled = false;
+        var highlight = widget.gameObject.AddComponent<FocusHighlight>();
+        highlight.ring = ring;
+        highlight.target = focusOf;
     }
 
     /// <summary>An on/off switch: a track that turns green and a knob that slides across.</summary>
@@ -121,6 +137,7 @@ public static class UIKit
         view.toggle = t;
         t.SetIsOnWithoutNotify(isOn);
         on.enabled = isOn;
+        AddFocusRing(rt, "outline", 12f);
         return t;
     }
 
@@ -147,6 +164,7 @@ public static class UIKit
         s.fillRect = fillImg.rectTransform;
         s.handleRect = handle.rectTransform;
         s.value = 0.5f;
+        AddFocusRing(handle.rectTransform, "ring", 10f, rt.gameObject);
         return s;
     }
 

@@ -48,6 +48,7 @@ public sealed class UISkin
             var gloss = y < 30 ? 1f : 1f - ((y - 30) * 0.004f);
             return (body, MathF.Min(lip, gloss));
         });
+        Add("outline", 80, 80, 34, (x, y) => Fill(MathF.Abs(RoundRect(x, y, 40, 40, 36, 36, 30)) - 3.5f));
         Add("pill", 64, 32, 15, (x, y) => Fill(RoundRect(x, y, 32, 16, 31, 15, 15)));
         Add("circle", 64, 64, 0, (x, y) => Fill(Circle(x, y, 32, 32, 31)));
         Add("ring", 64, 64, 0, (x, y) => Fill(MathF.Abs(Circle(x, y, 32, 32, 27)) - 4f));

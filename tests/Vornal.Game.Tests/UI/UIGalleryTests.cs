@@ -65,6 +65,34 @@ public sealed class UIGalleryTests : GameRuntimeFixture
     }
 
     [Fact]
+    public void Keyboard_focus_shows_a_ring_moves_down_and_a_press_hides_it()
+    {
+        GameBootstrap.Register(Runtime);
+        Runtime.SceneManager.LoadSceneNow(UIGalleryScene.SceneName);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.DownArrow, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.DownArrow, false);
+        Runtime.Step();
+        var selected = EventSystem.current.currentSelectedGameObject!;
+        var ring = selected.GetComponent<FocusHighlight>()!.ring!;
+        Assert.True(ring.enabled);
+
+        // Down again moves to the next button below.
+        Runtime.Input.SetKey(Key.DownArrow, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.DownArrow, false);
+        Runtime.Step();
+        var next = EventSystem.current.currentSelectedGameObject!;
+        Assert.NotSame(selected, next);
+        Assert.True(next.GetRectTransform().GetScreenRect().center.Y < selected.GetRectTransform().GetScreenRect().center.Y);
+        Assert.False(ring.enabled);
+
+        Tap(new Vector2(5f, 5f));
+        Assert.False(next.GetComponent<FocusHighlight>()!.ring!.enabled);
+    }
+
+    [Fact]
     public void A_steady_interface_frame_allocates_nothing()
     {
         GameBootstrap.Register(Runtime);
