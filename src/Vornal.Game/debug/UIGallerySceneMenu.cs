@@ -70,13 +70,23 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         return root;
     }
 
+    // The opening showcase: a toast, then a popup, then (the popup closing) a dialog.
     private IEnumerator OpenPopupSoon()
     {
         yield return new WaitForSecondsRealtime(1.5f);
-        if (!CanvasManager.IsPopupShow())
+        if (CanvasManager.IsPopupShow())
         {
-            ShowPopup();
-            ToastMgr.Instance.Show("+250 coins collected");
+            yield break;
+        }
+
+        ShowPopup();
+        ToastMgr.Instance.Show("+250 coins collected");
+        yield return new WaitForSecondsRealtime(2.5f);
+        if (CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup) is UIGalleryScenePopup popup)
+        {
+            popup.transition?.Close();
+            yield return new WaitForSecondsRealtime(0.4f);
+            ShowDialog();
         }
     }
 
