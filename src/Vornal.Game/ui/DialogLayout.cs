@@ -24,6 +24,9 @@ internal static class DialogLayout
         var yes = UIKit.TextButton("YesButton", panel.transform, "Yes", UIPalette.Success, new Vector2(360f, 130f), new Vector2(220f, -200f));
         var close = UIKit.IconButton("Close", panel.transform, "icon_close", UIPalette.Danger, 96f, new Vector2(530f, 290f));
         close.gameObject.AddComponent<AndroidBackButton>().button = close;
+        var transition = root.AddComponent<PopupTransition>();
+        transition.panel = panel.transform;
+        transition.group = root.AddComponent<CanvasGroup>();
         return new Parts(root, title, message, no.GetComponentInChildren<Text>()!, yes.GetComponentInChildren<Text>()!, ok, yes, no, close);
     }
 
