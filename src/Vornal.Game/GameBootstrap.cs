@@ -11,6 +11,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
+        GalleryScene.Register(runtime);
         UIContent.Register(runtime);
     }
 }

@@ -5,6 +5,7 @@ public sealed class UIGallerySceneStarter : MonoBehaviour
 {
     protected override void Awake()
     {
+        // The gallery shows its own sample balances unless a profile is loaded.
         TextDataSources.Current.Source ??= new UIGallerySceneProfile();
         CanvasManager.ClearAllCacheUI();
     }

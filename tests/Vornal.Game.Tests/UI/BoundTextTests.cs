@@ -72,4 +72,21 @@ public sealed class BoundTextTests : UIFixture
         Assert.Equal("99", b.GetComponent<Text>()!.text);
         Assert.Equal(string.Empty, template.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void Reads_the_player_profile_when_no_source_is_set()
+    {
+        TextDataSources.Current.Source = null;
+        var profile = new GameObject("GameData").AddComponent<GameData>();
+        Runtime.Step();
+        profile.Coin = 2_000_000;
+        profile.CurrentLevel = 4;
+        var coins = Bound(TextData.TextType.Coin);
+        var level = Bound(TextData.TextType.Level);
+        Assert.Equal("2.0m", coins.txtOut!.text);
+        Assert.Equal("level 5", level.txtOut!.text);
+        profile.Coin = 1500;
+        EventDispatcher.PostEvent(EventID.UpdateData);
+        Assert.Equal("1500", coins.txtOut.text);
+    }
 }
