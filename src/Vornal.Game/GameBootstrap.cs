@@ -13,5 +13,6 @@ public static class GameBootstrap
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
         GalleryScene.Register(runtime);
+        UIContent.Register(runtime);
     }
 }
