@@ -81,6 +81,31 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A trigger collider of this object (or of its rigid body) began touching <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Each fixed step while a trigger contact lasts.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A trigger contact ended (also when either collider was disabled or destroyed).</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A solid contact began. The collision object is reused between calls: copy what you keep.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>A solid contact ended. The collision object is reused between calls: copy what you keep.</summary>
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }

@@ -1,7 +1,7 @@
 namespace Vornal.Engine;
 
 /// <summary>Draws a sprite at its object's transform, tinted and optionally mirrored.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTweenTarget
 {
     public Sprite? sprite { get; set; }
 

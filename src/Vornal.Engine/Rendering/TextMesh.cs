@@ -1,7 +1,7 @@
 namespace Vornal.Engine;
 
 /// <summary>A line of text in the world, sized in world units.</summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, IColorTweenTarget
 {
     public string text { get; set; } = string.Empty;
 

@@ -1,0 +1,9 @@
+namespace Vornal.Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,8 @@
+namespace Vornal.Engine;
+
+internal enum ContactEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,4 @@
+namespace Vornal.Engine;
+
+/// <summary>Reads the value a generic tween animates.</summary>
+public delegate T DOGetter<out T>();
