@@ -12,11 +12,15 @@ public sealed class JumpAbility : MonoBehaviour
     /// <summary>The share of the rising speed kept when the button is let go early.</summary>
     public float ReleaseSpeedFactor = 0.5f;
 
-    /// <summary>The launch speed of a jump under the controller's current gravity.</summary>
+    /// <summary>
+    /// The launch speed of a jump under the controller's current gravity. The step integrates speed before
+    /// position, which loses half a step of rise; the launch speed makes up for it so the apex is the height.
+    /// </summary>
     public float JumpSpeed(PlatformerController controller)
     {
         var g = MathF.Abs(controller.Gravity) * (controller.AscentMultiplier > 0.05f ? controller.AscentMultiplier : 1f);
-        return MathF.Sqrt(2f * g * MathF.Max(0f, JumpHeight));
+        var half = g * Time.fixedDeltaTime * 0.5f;
+        return half + MathF.Sqrt((half * half) + (2f * g * MathF.Max(0f, JumpHeight)));
     }
 
     internal void Process(PlatformerController controller, CharacterInputSource? input)

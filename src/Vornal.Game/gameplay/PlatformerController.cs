@@ -99,7 +99,16 @@ public sealed class PlatformerController : MonoBehaviour
 
     public bool IsPaused => _pause is not null && _pause.IsPaused;
 
-    protected override void Awake() => FindParts();
+    protected override void Awake()
+    {
+        RayCaster ??= PhysicsRayCaster.Shared;
+        if (CollisionMask == 0)
+        {
+            CollisionMask = LayerMask.GetMask("Ground", "Platform");
+        }
+
+        FindParts();
+    }
 
     /// <summary>Finds the abilities and the state holder on this object (call again after adding one).</summary>
     public void FindParts()

@@ -1,0 +1,48 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Solid pieces for the character's test room (and the tests that drive it): blocks and ramps on the
+/// "Ground" layer, drawn as tinted shapes.
+/// </summary>
+public static class TestRoomGeometry
+{
+    private static int GroundLayer => LayerMask.NameToLayer("Ground") is var l and >= 0 ? l : 8;
+
+    /// <summary>A solid block with its bottom-left corner at (x, y), w × h units.</summary>
+    public static GameObject Block(float x, float y, float w, float h, Color? color = null, Transform? parent = null)
+    {
+        var go = new GameObject("Block", parent);
+        go.layer = GroundLayer;
+        go.transform.position = new Vector3(x + (w * 0.5f), y + (h * 0.5f), 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(w, h);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = GameRuntime.Current.GetSystem<TestRoomArt>().Tile;
+        sr.size = new Vector2(w, h);
+        sr.color = color ?? Color.FromBytes(92, 70, 58);
+        return go;
+    }
+
+    /// <summary>
+    /// A ramp standing on y, from x to x + w, rising by h: towards the right when <paramref name="risingRight"/>,
+    /// else towards the left.
+    /// </summary>
+    public static GameObject Ramp(float x, float y, float w, float h, bool risingRight, Color? color = null, Transform? parent = null)
+    {
+        var go = new GameObject("Ramp", parent);
+        go.layer = GroundLayer;
+        go.transform.position = new Vector3(x + (w * 0.5f), y + (h * 0.5f), 0f);
+        var poly = go.AddComponent<PolygonCollider2D>();
+        var hw = w * 0.5f;
+        var hh = h * 0.5f;
+        poly.points = risingRight
+            ? [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(hw, hh)]
+            : [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(-hw, hh)];
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = GameRuntime.Current.GetSystem<TestRoomArt>().Wedge;
+        sr.size = new Vector2(w, h);
+        sr.flipX = !risingRight;
+        sr.color = color ?? Color.FromBytes(92, 70, 58);
+        return go;
+    }
+}
