@@ -49,7 +49,7 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
     protected override void Awake()
     {
         base.Awake();
-        inputManager ??= GetComponent<CharacterInputSource>() ?? gameObject.AddComponent<CharacterInputSource>();
+        EnsureInputSource();
         this.RegisterListener(EventID.Victory, _onVictory);
         this.RegisterListener(EventID.PlayerDead, _onPlayerDead);
         this.RegisterListener(EventID.PlayerRevive, _onPlayerRevive);
@@ -71,6 +71,7 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
 
     public void SetPlayerControl(PlayerController control)
     {
+        EnsureInputSource();
         playerControl = control;
         if (control is not null)
         {
@@ -79,6 +80,9 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
 
         canControl = true;
     }
+
+    private void EnsureInputSource() =>
+        inputManager ??= GetComponent<CharacterInputSource>() ?? gameObject.AddComponent<CharacterInputSource>();
 
     public void ClearPlayerControl()
     {

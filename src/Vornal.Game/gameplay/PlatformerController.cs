@@ -220,7 +220,7 @@ public sealed class PlatformerController : MonoBehaviour
     {
         BeginMove();
         var wasGrounded = IsGrounded;
-        var leavingGround = Speed.Y * DownSign < 0f && IsJumping;
+        var leavingGround = Speed.Y * DownSign < 0f;
         var groundNormal = GroundNormal;
         IsGrounded = false;
         IsCollidingLeft = IsCollidingRight = IsCollidingAbove = false;
