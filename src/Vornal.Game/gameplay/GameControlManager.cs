@@ -226,7 +226,10 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         }
     }
 
-    /// <summary>Drops every held control. The character hears no jump release.</summary>
+    /// <summary>
+    /// Drops every held control. The character hears no jump release, but the controller's input source
+    /// lets go of its buttons too, so a jetpack held at that moment does not go on thrusting by itself.
+    /// </summary>
     public void ReleaseMoveButton()
     {
         jumpButtonPress = false;
@@ -244,6 +247,7 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         _jumpKeyWasHeld = false;
         _ignoreLeft = _ignoreRight = _ignoreJump = true;
         moveWithKey = false;
+        inputManager?.ReleaseAll();
         if (playerControl is not null && playerControl != null)
         {
             playerControl.SetHorizontalValueMovement(false, false);

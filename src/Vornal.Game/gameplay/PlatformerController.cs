@@ -192,9 +192,17 @@ public sealed class PlatformerController : MonoBehaviour
 
         RideCarrier();
         var input = InputSource;
-        _horizontal?.Process(this, input, dt);
-        _jump?.Process(this, input);
-        var thrusting = _jetpack is not null && _jetpack.Process(this, input);
+        if (_horizontal is not null && _horizontal.enabled)
+        {
+            _horizontal.Process(this, input, dt);
+        }
+
+        if (_jump is not null && _jump.enabled)
+        {
+            _jump.Process(this, input);
+        }
+
+        var thrusting = _jetpack is not null && _jetpack.enabled && _jetpack.Process(this, input);
         if (!thrusting)
         {
             ApplyGravity(dt);
@@ -561,7 +569,7 @@ public sealed class PlatformerController : MonoBehaviour
             return;
         }
 
-        var platform = standing.GetComponent<FreeMovingPlatform>();
+        var platform = standing.GetComponentInParent<FreeMovingPlatform>();
         if (platform is null || !platform.isActiveAndEnabled)
         {
             return;
