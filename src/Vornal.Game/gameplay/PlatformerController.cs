@@ -18,8 +18,6 @@ public sealed class PlatformerController : MonoBehaviour
     private JumpAbility? _jump;
     private JetpackAbility? _jetpack;
     private PauseAbility? _pause;
-    private Transform? _carrier;
-    private Vector3 _carrierLastPosition;
 
     // Per-move scratch in the local frame.
     private Vector2 _origin;
@@ -126,8 +124,11 @@ public sealed class PlatformerController : MonoBehaviour
     {
         IsJumping = true;
         IsGrounded = false;
-        _carrier = null;
     }
+
+    protected override void OnEnable() => GameRuntime.Current.GetSystem<PlatformCarrier>().Add(this);
+
+    protected override void OnDisable() => GameRuntime.Current.GetSystem<PlatformCarrier>().Remove(this);
 
     /// <summary>Puts the body at rest where it is: no speed, no contacts, no platform.</summary>
     public void ResetMotion()
@@ -136,7 +137,6 @@ public sealed class PlatformerController : MonoBehaviour
         IsGrounded = IsFalling = IsJumping = false;
         IsCollidingLeft = IsCollidingRight = IsCollidingAbove = false;
         StandingOn = null;
-        _carrier = null;
         _jetpack?.Stop();
     }
 
@@ -146,7 +146,6 @@ public sealed class PlatformerController : MonoBehaviour
         IsGrounded = IsFalling = IsJumping = false;
         IsCollidingLeft = IsCollidingRight = IsCollidingAbove = false;
         StandingOn = null;
-        _carrier = null;
     }
 
     /// <summary>Moves by a world displacement, stopped by what is in the way (a platform carrying the body, a push).</summary>
@@ -190,7 +189,6 @@ public sealed class PlatformerController : MonoBehaviour
             return;
         }
 
-        RideCarrier();
         var input = InputSource;
         if (_horizontal is not null && _horizontal.enabled)
         {
@@ -209,7 +207,6 @@ public sealed class PlatformerController : MonoBehaviour
         }
 
         StepMove(Speed * dt);
-        RememberCarrier();
         UpdateState(thrusting);
     }
 
@@ -541,42 +538,6 @@ public sealed class PlatformerController : MonoBehaviour
         IsGrounded = true;
         GroundNormal = nearest.normal;
         StandingOn = nearest.transform;
-    }
-
-    private void RideCarrier()
-    {
-        var carrier = _carrier;
-        if (carrier is null || carrier == null || !IsGrounded)
-        {
-            _carrier = null;
-            return;
-        }
-
-        var p = carrier.position;
-        var delta = new Vector2(p.X - _carrierLastPosition.X, p.Y - _carrierLastPosition.Y);
-        if (delta != Vector2.Zero)
-        {
-            Move(delta);
-        }
-    }
-
-    private void RememberCarrier()
-    {
-        _carrier = null;
-        var standing = StandingOn;
-        if (!IsGrounded || standing is null || standing == null)
-        {
-            return;
-        }
-
-        var platform = standing.GetComponentInParent<FreeMovingPlatform>();
-        if (platform is null || !platform.isActiveAndEnabled)
-        {
-            return;
-        }
-
-        _carrier = standing;
-        _carrierLastPosition = standing.position;
     }
 
     private void UpdateState(bool thrusting)
