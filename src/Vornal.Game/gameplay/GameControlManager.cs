@@ -107,10 +107,9 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
     private void ReadKeys()
     {
         var state = GameRuntime.Current.Input;
-        var stick = state.padLeftStick.X;
-        var left = state.GetKey(Key.LeftArrow) || state.GetKey(Key.A) || state.GetPadButton(PadButton.DPadLeft) || stick <= -StickThreshold;
-        var right = state.GetKey(Key.RightArrow) || state.GetKey(Key.D) || state.GetPadButton(PadButton.DPadRight) || stick >= StickThreshold;
-        var jump = state.GetKey(Key.Space) || state.GetKey(Key.UpArrow) || state.GetKey(Key.W) || state.GetPadButton(PadButton.A);
+        var left = LeftHeld(state);
+        var right = RightHeld(state);
+        var jump = JumpHeld(state);
         // After a release, a key held at that moment counts for nothing until it is let go.
         left = Unlatched(left, ref _ignoreLeft);
         right = Unlatched(right, ref _ignoreRight);
@@ -164,6 +163,15 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         _jumpKeyWasHeld = jump;
         moveWithKey = keyCodeLeftDown || keyCodeRightDown;
     }
+
+    private static bool LeftHeld(InputState s) =>
+        s.GetKey(Key.LeftArrow) || s.GetKey(Key.A) || s.GetPadButton(PadButton.DPadLeft) || s.padLeftStick.X <= -StickThreshold;
+
+    private static bool RightHeld(InputState s) =>
+        s.GetKey(Key.RightArrow) || s.GetKey(Key.D) || s.GetPadButton(PadButton.DPadRight) || s.padLeftStick.X >= StickThreshold;
+
+    private static bool JumpHeld(InputState s) =>
+        s.GetKey(Key.Space) || s.GetKey(Key.UpArrow) || s.GetKey(Key.W) || s.GetPadButton(PadButton.A);
 
     private static bool Unlatched(bool held, ref bool ignore)
     {
@@ -245,7 +253,10 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         _leftKeyWasHeld = false;
         _rightKeyWasHeld = false;
         _jumpKeyWasHeld = false;
-        _ignoreLeft = _ignoreRight = _ignoreJump = true;
+        var state = GameRuntime.Current.Input;
+        _ignoreLeft = LeftHeld(state);
+        _ignoreRight = RightHeld(state);
+        _ignoreJump = JumpHeld(state);
         moveWithKey = false;
         inputManager?.ReleaseAll();
         if (playerControl is not null && playerControl != null)

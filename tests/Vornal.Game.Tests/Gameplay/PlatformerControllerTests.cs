@@ -227,4 +227,18 @@ public sealed class PlatformerControllerTests(ITestOutputHelper output) : Charac
         Assert.True(Body.IsGrounded);
         Assert.Equal(offset, Position.X - platform.transform.position.X, 1);
     }
+
+    [Fact]
+    public void A_steady_frame_of_running_and_hopping_allocates_nothing()
+    {
+        Spawn();
+        TestRoomGeometry.Ramp(4f, 0f, 3f, 1f, true);
+        Press(Key.RightArrow);
+        Press(Key.Space);
+        Runtime.StepSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.StepSeconds(2f);
+        Runtime.BuildDrawLists();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
