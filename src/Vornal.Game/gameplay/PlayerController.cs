@@ -22,9 +22,6 @@ public sealed class PlayerController : MonoBehaviour
     private bool _ceilingHitRight;
     private bool _ceilingRaysUpsideDown;
     private float _appliedTilt;
-    private float _squashTime = -1f;
-    private Vector3 _squashTarget = Vector3.One;
-    private Vector3 _squashFrom = Vector3.One;
     private readonly WaitForSeconds _burstWait = new(0.4f);
     private readonly WaitForSeconds _pulseWait = new(0.02f);
     private readonly WaitForSeconds _modeWait = new(0.01f);
@@ -312,7 +309,6 @@ public sealed class PlayerController : MonoBehaviour
         }
 
         SpinUpdate(dt);
-        UpdateSquash(dt);
         if (characterType == CharacterType.SwitchTopBottomType1)
         {
             Roll();
@@ -492,44 +488,21 @@ public sealed class PlayerController : MonoBehaviour
         }
 
         scaleWithJump = true;
-        var upX = currentChildTrans.up.X;
-        _squashTarget = upX >= -0.5f && upX <= 0.5f ? new Vector3(0.85f, 1.15f, 1f) : new Vector3(1.15f, 0.85f, 1f);
-        _squashFrom = currentChildTrans.localScale;
-        _squashTime = 0f;
-    }
-
-    /// <summary>The squash: to the target in 0.1 s, back to (1, 1, 1) in 0.2 s, both linear.</summary>
-    private void UpdateSquash(float dt)
-    {
-        if (_squashTime < 0f || currentChildTrans is null)
-        {
-            return;
-        }
-
-        _squashTime += dt;
-        Vector3 scale;
-        if (_squashTime < SquashGrowSeconds)
-        {
-            scale = Vector3.Lerp(_squashFrom, _squashTarget, _squashTime / SquashGrowSeconds);
-        }
-        else if (_squashTime < SquashGrowSeconds + SquashReturnSeconds)
-        {
-            scale = Vector3.Lerp(_squashTarget, Vector3.One, (_squashTime - SquashGrowSeconds) / SquashReturnSeconds);
-        }
-        else
-        {
-            scale = Vector3.One;
-            _squashTime = -1f;
-        }
-
-        currentChildTrans.localScale = scale;
+        var sprite = currentChildTrans;
+        sprite.DOKill();
+        var upX = sprite.up.X;
+        var squash = upX >= -0.5f && upX <= 0.5f ? new Vector3(0.85f, 1.15f, 1f) : new Vector3(1.15f, 0.85f, 1f);
+        DOTween.Sequence()
+            .Append(sprite.DOScale(squash, SquashGrowSeconds).SetEase(Ease.Linear))
+            .Append(sprite.DOScale(Vector3.One, SquashReturnSeconds).SetEase(Ease.Linear))
+            .SetTarget(sprite);
     }
 
     private void StopSquash()
     {
-        _squashTime = -1f;
         if (currentChildTrans is not null)
         {
+            currentChildTrans.DOKill();
             currentChildTrans.localScale = Vector3.One;
         }
     }

@@ -241,4 +241,26 @@ public sealed class PlatformerControllerTests(ITestOutputHelper output) : Charac
         Runtime.BuildDrawLists();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_platform_moving_into_a_standing_character_shoves_it_instead_of_swallowing_it()
+    {
+        Spawn(3f);
+        var platform = TestRoomGeometry.Block(-1.5f, 0.1f, 3f, 0.6f);
+        platform.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        platform.AddComponent<FreeMovingPlatform>();
+        var mover = platform.AddComponent<TestRoomPlatformMover>();
+        mover.From = new Vector2(0f, 0.4f);
+        mover.To = new Vector2(8f, 0.4f);
+        mover.Duration = 2f;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Runtime.Step();
+            var platformRight = platform.transform.position.X + 1.5f;
+            Assert.True(Position.X - (Body.Size.X * 0.5f) >= platformRight - 0.01f, $"swallowed at frame {frame}");
+        }
+
+        Assert.True(Position.X > 6f);
+        Assert.Equal(0.45f, Position.Y, 2);
+    }
 }

@@ -439,4 +439,31 @@ public sealed class PlayerControllerTests : CharacterFixture
         Runtime.StepSeconds(3f);
         Assert.Equal(Player.normalTypecharacterParameter.fallMultiplier, Body.FallMultiplier);
     }
+
+    [Fact]
+    public void A_straight_up_jump_squashes_the_sprite_once_and_springs_back()
+    {
+        Spawn();
+        var sprite = Player.currentChildTrans!;
+        Press(Key.Space);
+        Assert.True(StepUntil(() => !Body.IsGrounded));
+        Release(Key.Space);
+        Runtime.StepSeconds(0.1f);
+        Assert.Equal(0.85f, sprite.localScale.X, 1);
+        Assert.Equal(1.15f, sprite.localScale.Y, 1);
+        Assert.True(Player.scaleWithJump);
+        Runtime.StepSeconds(0.25f);
+        Assert.Equal(Vector3.One, sprite.localScale);
+        Assert.False(Body.IsGrounded);
+
+        // A run-up jump spins instead.
+        Assert.True(StepUntil(() => Body.IsGrounded));
+        Press(Key.RightArrow);
+        Runtime.StepFrames(5);
+        Press(Key.Space);
+        Assert.True(StepUntil(() => !Body.IsGrounded));
+        Runtime.StepSeconds(0.1f);
+        Assert.Equal(Vector3.One, sprite.localScale);
+        Assert.NotEqual(0f, Player.currentRotation);
+    }
 }
