@@ -57,8 +57,7 @@ public static class TestRoom
         // A one-tile wall two tiles high, a tall block of three, and a ceiling ramp for the upside-down modes.
         TestRoomGeometry.Block(22f, 0f, 1f, 2f, stone);
         TestRoomGeometry.Block(27f, 0f, 1f, 3f, stone);
-        var ceilingRamp = TestRoomGeometry.Ramp(30f, Height - 1.5f, 3f, 1.5f, false, wall);
-        ceilingRamp.transform.localEulerAngles = new Vector3(180f, 0f, 0f);
+        TestRoomGeometry.CeilingRamp(30f, Height - 1.5f, 3f, 1.5f, false, wall);
 
         // Moving platforms: a lift and a shuttle, both carrying the character.
         Platform(new Vector2(38f, 0.75f), new Vector2(38f, 4.25f), 3f, 2.5f);

@@ -27,7 +27,14 @@ public static class TestRoomGeometry
     /// A ramp standing on y, from x to x + w, rising by h: towards the right when <paramref name="risingRight"/>,
     /// else towards the left.
     /// </summary>
-    public static GameObject Ramp(float x, float y, float w, float h, bool risingRight, Color? color = null, Transform? parent = null)
+    public static GameObject Ramp(float x, float y, float w, float h, bool risingRight, Color? color = null, Transform? parent = null) =>
+        Wedge(x, y, w, h, risingRight, false, color, parent);
+
+    /// <summary>A ramp hanging from a ceiling at y + h, from x to x + w, reaching down by h at the right (<paramref name="deepRight"/>) or left end.</summary>
+    public static GameObject CeilingRamp(float x, float y, float w, float h, bool deepRight, Color? color = null, Transform? parent = null) =>
+        Wedge(x, y, w, h, deepRight, true, color, parent);
+
+    private static GameObject Wedge(float x, float y, float w, float h, bool right, bool hanging, Color? color, Transform? parent)
     {
         var go = new GameObject("Ramp", parent);
         go.layer = GroundLayer;
@@ -35,13 +42,24 @@ public static class TestRoomGeometry
         var poly = go.AddComponent<PolygonCollider2D>();
         var hw = w * 0.5f;
         var hh = h * 0.5f;
-        poly.points = risingRight
-            ? [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(hw, hh)]
-            : [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(-hw, hh)];
+        if (hanging)
+        {
+            poly.points = right
+                ? [new Vector2(hw, -hh), new Vector2(hw, hh), new Vector2(-hw, hh)]
+                : [new Vector2(-hw, -hh), new Vector2(hw, hh), new Vector2(-hw, hh)];
+        }
+        else
+        {
+            poly.points = right
+                ? [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(hw, hh)]
+                : [new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(-hw, hh)];
+        }
+
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = GameRuntime.Current.GetSystem<TestRoomArt>().Wedge;
         sr.size = new Vector2(w, h);
-        sr.flipX = !risingRight;
+        sr.flipX = !right;
+        sr.flipY = hanging;
         sr.color = color ?? Color.FromBytes(92, 70, 58);
         return go;
     }
