@@ -28,8 +28,8 @@ public sealed class PlayerController : MonoBehaviour
     private readonly WaitForSeconds _flappyModeWait = new(0.05f);
 
     public ICharacterAudio? characterAudioController;
-    public Component? myBody;
-    public Component? myCollider;
+    public Rigidbody2D? myBody;
+    public BoxCollider2D? myCollider;
     public Transform? scaleParentObject;
     public Transform? currentChildTrans;
     public SpriteRenderer? currentChildSpriteRender;
@@ -939,9 +939,9 @@ public sealed class PlayerController : MonoBehaviour
 
     private void SetColliderEnabled(bool value)
     {
-        if (myCollider is Behaviour behaviour)
+        if (myCollider is not null)
         {
-            behaviour.enabled = value;
+            myCollider.enabled = value;
         }
     }
 }

@@ -326,7 +326,7 @@ public sealed class PlayerControllerTests : CharacterFixture
         Assert.Equal(["lv_lose_7"], host.Events);
         Assert.Equal(1, host.Revives);
         Assert.Equal(0, host.Completions);
-        Assert.False(((Behaviour)Player.myCollider!).enabled);
+        Assert.False(Player.myCollider!.enabled);
         Assert.False(Player.currentChildTrans!.gameObject.activeSelf);
         Assert.False(Player.smokeParticle!.isPlaying);
 
