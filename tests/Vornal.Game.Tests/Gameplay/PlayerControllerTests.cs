@@ -466,4 +466,22 @@ public sealed class PlayerControllerTests : CharacterFixture
         Assert.Equal(Vector3.One, sprite.localScale);
         Assert.NotEqual(0f, Player.currentRotation);
     }
+
+    [Fact]
+    public void Pausing_freezes_the_character_in_mid_air_and_releasing_lets_it_fall()
+    {
+        Spawn(0f, 3f);
+        Press(Key.RightArrow);
+        Runtime.StepFrames(3);
+        Player.PauseCharacter(true);
+        var frozen = Position;
+        Runtime.StepSeconds(1f);
+        Assert.Equal(frozen, Position);
+        Assert.Equal(CharacterMovementState.Frozen, Body.MovementState);
+
+        Player.PauseCharacter(false);
+        Release(Key.RightArrow);
+        Assert.True(StepUntil(() => Body.IsGrounded, 120));
+        Assert.Equal(0.45f, Position.Y, 2);
+    }
 }
