@@ -9,6 +9,7 @@ public static class GameBootstrap
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DemoScene.Register(runtime);
         TestRoom.Register(runtime);
     }
 }
