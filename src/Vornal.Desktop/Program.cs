@@ -36,6 +36,7 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        TestRoom.Configure(runtime, options.Mode, options.Tour);
         if (options.Seed is { } seed)
         {
             runtime.GetSystem<GameRandom>().Seed(seed);

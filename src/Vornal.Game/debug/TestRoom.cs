@@ -22,6 +22,19 @@ public static class TestRoom
         runtime.SceneManager.Register(SceneName, _ => Build(runtime));
     }
 
+    /// <summary>Sets how the room opens in this runtime: the first mode (0 to 7) and whether the scripted tour plays it.</summary>
+    public static void Configure(GameRuntime runtime, int? mode, bool tour)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var options = runtime.GetSystem<TestRoomOptions>();
+        if (mode is { } m)
+        {
+            options.StartMode = (CharacterType)Math.Clamp(m, 0, 7);
+        }
+
+        options.Tour = tour;
+    }
+
     public static string Describe(CharacterType type) => type switch
     {
         CharacterType.Normal => "1 Normal — hold jump to hop",
@@ -126,23 +139,12 @@ public static class TestRoom
         director.Attach(player, start.transform, label);
         controls.SetPlayerControl(player);
         cameraController.SetTransFollow(player.transform);
-        if (options.StartMode != CharacterType.Normal)
-        {
-            director.StartCoroutine(StartIn(player, options.StartMode));
-        }
+        director.startMode = options.StartMode;
 
         if (options.Tour)
         {
             director.gameObject.AddComponent<TestRoomTour>().player = player;
         }
-    }
-
-    private static System.Collections.IEnumerator StartIn(PlayerController player, CharacterType mode)
-    {
-        // After the character's own start (which sets the normal mode).
-        yield return null;
-        yield return null;
-        player.ChangeType(mode);
     }
 
     private static void Platform(Vector2 from, Vector2 to, float width, float duration)

@@ -17,6 +17,9 @@ public sealed class TestRoomDirector : MonoBehaviour, ICharacterHost
     public PlayerController? player;
     public Transform? revivePoint;
 
+    /// <summary>The mode the character is put in once it has started.</summary>
+    public CharacterType startMode;
+
     public int Deaths { get; private set; }
 
     public int Wins { get; private set; }
@@ -35,6 +38,21 @@ public sealed class TestRoomDirector : MonoBehaviour, ICharacterHost
         revivePoint = start;
         _label = label;
         GameRuntime.Current.GetSystem<CharacterHostLink>().Host = this;
+    }
+
+    protected override void Start()
+    {
+        if (startMode != CharacterType.Normal)
+        {
+            StartCoroutine(StartIn(startMode));
+        }
+    }
+
+    private IEnumerator StartIn(CharacterType mode)
+    {
+        // After the character's own start, which puts it in the normal mode.
+        yield return null;
+        player?.ChangeType(mode);
     }
 
     protected override void OnDestroy()
