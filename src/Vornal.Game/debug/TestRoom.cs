@@ -143,7 +143,9 @@ public static class TestRoom
 
         if (options.Tour)
         {
-            director.gameObject.AddComponent<TestRoomTour>().player = player;
+            var tour = director.gameObject.AddComponent<TestRoomTour>();
+            tour.player = player;
+            tour.director = director;
         }
     }
 

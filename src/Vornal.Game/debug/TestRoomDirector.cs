@@ -74,7 +74,7 @@ public sealed class TestRoomDirector : MonoBehaviour, ICharacterHost
         var input = GameRuntime.Current.Input;
         if (input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.Y))
         {
-            player.ChangeType((CharacterType)(((int)player.characterType + 1) % 8));
+            CycleMode();
         }
 
         for (var i = 0; i < 8; i++)
@@ -87,6 +87,9 @@ public sealed class TestRoomDirector : MonoBehaviour, ICharacterHost
 
         RefreshLabel();
     }
+
+    /// <summary>Puts the character in the next movement mode.</summary>
+    public void CycleMode() => player?.ChangeType((CharacterType)(((int)player.characterType + 1) % 8));
 
     public void CheckRevive()
     {

@@ -16,12 +16,31 @@ public static class TestRoomGeometry
         go.transform.position = new Vector3(x + (w * 0.5f), y + (h * 0.5f), 0f);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(w, h);
+        var fill = color ?? Color.FromBytes(92, 70, 58);
+        var quad = GameRuntime.Current.GetSystem<TestRoomArt>().Quad;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = GameRuntime.Current.GetSystem<TestRoomArt>().Tile;
+        sr.sprite = quad;
         sr.size = new Vector2(w, h);
-        sr.color = color ?? Color.FromBytes(92, 70, 58);
+        sr.color = fill;
+
+        // A lit top edge and a shaded bottom edge, so stacked pieces read as solid blocks.
+        Strip(go.transform, quad, w, Math.Min(0.14f, h * 0.3f), (h * 0.5f) - Math.Min(0.07f, h * 0.15f), Tint(fill, 1.22f));
+        Strip(go.transform, quad, w, Math.Min(0.1f, h * 0.2f), (-h * 0.5f) + Math.Min(0.05f, h * 0.1f), Tint(fill, 0.78f));
         return go;
     }
+
+    private static void Strip(Transform parent, Sprite quad, float w, float h, float y, Color color)
+    {
+        var strip = new GameObject("Edge", parent);
+        strip.transform.localPosition = new Vector3(0f, y, 0f);
+        var sr = strip.AddComponent<SpriteRenderer>();
+        sr.sprite = quad;
+        sr.size = new Vector2(w, h);
+        sr.color = color;
+        sr.sortingOrder = 1;
+    }
+
+    private static Color Tint(Color c, float f) => new(Math.Clamp(c.r * f, 0f, 1f), Math.Clamp(c.g * f, 0f, 1f), Math.Clamp(c.b * f, 0f, 1f), c.a);
 
     /// <summary>
     /// A ramp standing on y, from x to x + w, rising by h: towards the right when <paramref name="risingRight"/>,

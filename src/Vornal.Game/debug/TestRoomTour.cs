@@ -3,9 +3,10 @@ using System.Collections;
 namespace Vornal.Game;
 
 /// <summary>
-/// Plays the test room through all eight modes with scripted keys, as a player would: each mode starts
-/// at the room's start, is picked with Tab, runs right with the mode's own jump rhythm, then runs back.
-/// Used by the headless check and for screenshots.
+/// Plays the test room through all eight modes with scripted input, as a player would: each mode starts
+/// at the room's start, is picked as the mode key does, runs right with the mode's own jump rhythm, then
+/// runs back. It presses the input bridge's touch buttons (the window's keyboard would overwrite keys),
+/// and is used by the headless check and for screenshots.
 /// </summary>
 public sealed class TestRoomTour : MonoBehaviour
 {
@@ -13,8 +14,12 @@ public sealed class TestRoomTour : MonoBehaviour
     private const float BackSeconds = 1f;
 
     private readonly List<CharacterType> _visited = new(8);
+    private bool _left;
+    private bool _right;
+    private bool _jump;
 
     public PlayerController? player;
+    public TestRoomDirector? director;
 
     public IReadOnlyList<CharacterType> Visited => _visited;
 
@@ -22,7 +27,33 @@ public sealed class TestRoomTour : MonoBehaviour
 
     protected override void Start() => StartCoroutine(Play());
 
-    private static void Key(Key key, bool held) => GameRuntime.Current.Input.SetKey(key, held);
+    private void Key(Key key, bool held)
+    {
+        if (!GameControlManager.Exists())
+        {
+            return;
+        }
+
+        var controls = GameControlManager.Instance;
+        switch (key)
+        {
+            case Engine.Key.LeftArrow when held != _left:
+                _left = held;
+                controls.MoveLeftButton(held);
+                break;
+            case Engine.Key.RightArrow when held != _right:
+                _right = held;
+                controls.MoveRightButton(held);
+                break;
+            case Engine.Key.Space when held != _jump:
+                _jump = held;
+                controls.JumpButton(held);
+                break;
+            case Engine.Key.Tab when held:
+                director?.CycleMode();
+                break;
+        }
+    }
 
     private IEnumerator Play()
     {

@@ -18,9 +18,14 @@ public sealed class CameraController : SingletonBehaviour<CameraController>
     protected override void Awake()
     {
         base.Awake();
-        mainCamera ??= GetComponentInChildren<Camera>() ?? Camera.main;
-        cameraRig ??= GetComponentInChildren<CameraRig>() ?? mainCamera?.GetComponent<CameraRig>();
-        cameraShake ??= cameraRig?.Shake ?? GetComponentInChildren<CameraShake>();
+        FindParts();
+    }
+
+    private void FindParts()
+    {
+        mainCamera ??= GetComponentInChildren<Camera>(true) ?? Camera.main;
+        cameraRig ??= GetComponentInChildren<CameraRig>(true) ?? mainCamera?.GetComponent<CameraRig>();
+        cameraShake ??= cameraRig?.Shake ?? GetComponentInChildren<CameraShake>(true);
     }
 
     protected override void Start()
@@ -47,6 +52,7 @@ public sealed class CameraController : SingletonBehaviour<CameraController>
     /// <summary>The camera's single target follows <paramref name="trans"/>.</summary>
     public void SetTransFollow(Transform? trans)
     {
+        FindParts();
         if (cameraRig is null)
         {
             return;
@@ -61,7 +67,15 @@ public sealed class CameraController : SingletonBehaviour<CameraController>
         cameraRig.CameraTargets[0].TargetTransform = trans;
     }
 
-    public void ShakeCamera(int index) => cameraShake?.Shake(index);
+    public void ShakeCamera(int index)
+    {
+        FindParts();
+        cameraShake?.Shake(index);
+    }
 
-    public void ShakeCamera(string index) => cameraShake?.Shake(index);
+    public void ShakeCamera(string index)
+    {
+        FindParts();
+        cameraShake?.Shake(index);
+    }
 }

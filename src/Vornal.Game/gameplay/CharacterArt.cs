@@ -62,13 +62,6 @@ public sealed class CharacterArt
         // Accessories behind the body.
         switch (type)
         {
-            case CharacterType.Jetpack:
-            case CharacterType.JetpackUnlimited:
-                c.RoundRect(x0 + 2, 18, 14, 30, 5, Shade(Color.FromBytes(90, 96, 110), 0.7f));
-                c.RoundRect(x0 + 4, 20, 10, 26, 4, Color.FromBytes(170, 178, 190));
-                c.Triangle(x0 + 4, 46, x0 + 14, 46, x0 + 9, 58, Color.FromBytes(255, 190, 60));
-                c.Triangle(x0 + 6, 46, x0 + 12, 46, x0 + 9, 53, Color.FromBytes(255, 240, 180));
-                break;
             case CharacterType.Flappy:
                 c.Ellipse(x0 + 9, 30, 9, 14, Shade(body, 0.6f));
                 c.Ellipse(x0 + 9, 30, 7, 12, Color.FromBytes(255, 248, 220));
@@ -94,6 +87,15 @@ public sealed class CharacterArt
 
         switch (type)
         {
+            case CharacterType.Jetpack:
+            case CharacterType.JetpackUnlimited:
+                // The pack on the back, with its flame.
+                c.RoundRect(x0 + 1, 16, 16, 32, 5, Color.FromBytes(60, 64, 76));
+                c.RoundRect(x0 + 3, 18, 12, 28, 4, type == CharacterType.Jetpack ? Color.FromBytes(190, 198, 210) : Color.FromBytes(255, 210, 90));
+                c.RoundRect(x0 + 5, 22, 8, 4, 2, Color.FromBytes(255, 255, 255, 200));
+                c.Triangle(x0 + 3, 48, x0 + 15, 48, x0 + 9, 62, Color.FromBytes(255, 150, 40));
+                c.Triangle(x0 + 6, 48, x0 + 12, 48, x0 + 9, 56, Color.FromBytes(255, 240, 170));
+                break;
             case CharacterType.NormalSwitchTopBottom:
                 c.RoundRect(x0 + 30, 0, 4, 8, 2, dark);
                 c.Ellipse(x0 + 32, 2, 4, 3, light);

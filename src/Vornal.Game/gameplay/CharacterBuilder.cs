@@ -98,19 +98,20 @@ public static class CharacterBuilder
     {
         smoke.playOnEnable = true;
         smoke.looping = true;
-        smoke.emissionRate = 14f;
-        smoke.MaxParticles = 24;
-        smoke.lifetimeMin = 0.35f;
-        smoke.lifetimeMax = 0.7f;
-        smoke.speedMin = 0.2f;
-        smoke.speedMax = 0.6f;
+        smoke.emissionRate = 18f;
+        smoke.MaxParticles = 32;
+        smoke.lifetimeMin = 0.4f;
+        smoke.lifetimeMax = 0.8f;
+        smoke.speedMin = 0.3f;
+        smoke.speedMax = 0.8f;
         smoke.direction = new Vector2(0f, 1f);
-        smoke.spreadAngle = 120f;
-        smoke.spawnRadius = 0.12f;
-        smoke.startSize = 0.28f;
-        smoke.endSize = 0.05f;
-        smoke.startColor = new Color(1f, 1f, 1f, 0.55f);
-        smoke.endColor = new Color(1f, 1f, 1f, 0f);
+        smoke.spreadAngle = 140f;
+        smoke.spawnRadius = 0.15f;
+        smoke.drag = 1.5f;
+        smoke.startSize = 0.4f;
+        smoke.endSize = 0.12f;
+        smoke.startColor = new Color(1f, 1f, 1f, 0.8f);
+        smoke.endColor = new Color(0.92f, 0.94f, 1f, 0f);
         smoke.sprite = puff;
         smoke.sortingOrder = 5;
     }

@@ -36,4 +36,26 @@ public sealed class TestRoomLaunchTests : GameRuntimeFixture
         Assert.Equal(CharacterType.JetpackUnlimited, player.characterType);
         Assert.Equal(player.jetpackUnlimitedTypecharacterParameter.gravityScale, player.controller!.Gravity);
     }
+
+    [Fact]
+    public void The_camera_follows_the_character_and_the_mode_keys_switch_modes()
+    {
+        GameBootstrap.Register(Runtime);
+        Runtime.SceneManager.LoadSceneNow(TestRoom.SceneName);
+        Runtime.StepFrames(10);
+        var player = EngineObject.FindObjectOfType<PlayerController>()!;
+        var camera = Camera.main!;
+        player.transform.position = new Vector3(30f, 0.45f, 0f);
+        Runtime.StepSeconds(2f);
+        Assert.InRange(camera.transform.position.X, 31f, 33f);
+
+        Runtime.Input.SetKey(Key.Tab, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Tab, false);
+        Runtime.Step();
+        Assert.Equal(CharacterType.NormalSwitchTopBottom, player.characterType);
+        Runtime.Input.SetKey(Key.Alpha5, true);
+        Runtime.Step();
+        Assert.Equal(CharacterType.Jetpack, player.characterType);
+    }
 }
