@@ -26,7 +26,7 @@ public sealed class CharacterTemplate
     public CharacterParameters switchTopBottomType1characterParameter = new() { gravityScale = -60f, fallMultiplier = 1.5f };
     public CharacterParameters switchTopBottomType2characterParameter = new();
     public CharacterParameters switchTopBottomType3characterParameter = new() { gravityScale = -45f, fallMultiplier = 1.3f };
-    public CharacterParameters jetpackTypecharacterParameter = new() { gravityScale = -35f, fallMultiplier = 1.2f, jetpackForce = 9f };
+    public CharacterParameters jetpackTypecharacterParameter = new() { gravityScale = -35f, fallMultiplier = 1.2f, jetpackForce = 8f };
     public CharacterParameters flappyTypecharacterParameter = new() { speed = 6f, gravityScale = -30f, fallMultiplier = 1f, jetpackForce = 7.5f };
     public CharacterParameters jetpackUnlimitedTypecharacterParameter = new() { gravityScale = -30f, fallMultiplier = 1.2f, jetpackForce = 6f };
 
