@@ -42,4 +42,39 @@ public sealed class TestRoomTests : GameRuntimeFixture
         Assert.Equal([false, true, true, true, false, false, false, true], upsideDown);
         Assert.True(highest[(int)CharacterType.JetpackUnlimited] > 4f, $"highest {string.Join(", ", highest)}");
     }
+
+    [Fact]
+    public void The_spikes_kill_and_the_room_brings_the_character_back_at_the_start()
+    {
+        GameBootstrap.Register(Runtime);
+        Runtime.SceneManager.LoadSceneNow(TestRoom.SceneName);
+        Runtime.StepFrames(5);
+        var player = EngineObject.FindObjectOfType<PlayerController>()!;
+        var director = EngineObject.FindObjectOfType<TestRoomDirector>()!;
+        var pool = EngineObject.FindObjectOfType<PoolingManager>()!;
+        player.ChangeType(CharacterType.Jetpack);
+        player.transform.position = new Vector3(55f, 0.45f, 0f);
+        Runtime.StepFrames(2);
+        GameControlManager.Instance.MoveRightButton(true);
+        Assert.True(StepUntilDead(player));
+        Assert.Equal(1, director.Deaths);
+        Assert.Contains(pool.listParrentPool[0].listObjectPool, o => o.activeSelf);
+
+        Runtime.StepSeconds(0.6f);
+        Assert.False(player.isDead);
+        Assert.Equal(TestRoom.StartPosition.X, player.transform.position.X, 1);
+        Assert.Equal(CharacterType.Jetpack, player.characterType);
+        Assert.True(GameControlManager.Instance.canControl);
+        Assert.True(player.smokeParticle!.isPlaying);
+    }
+
+    private bool StepUntilDead(PlayerController player)
+    {
+        for (var i = 0; i < 300 && !player.isDead; i++)
+        {
+            Runtime.Step();
+        }
+
+        return player.isDead;
+    }
 }
