@@ -183,6 +183,10 @@ public sealed class PlatformerController : MonoBehaviour
 
         if (IsPaused)
         {
+            // Presses made while frozen are dropped, not kept for the moment it is released.
+            InputSource?.TakeJumpPress();
+            InputSource?.TakeJumpRelease();
+            InputSource?.TakeJetpackPress();
             Speed = Vector2.Zero;
             _jetpack?.Stop();
             _states?.Set(CharacterMovementState.Frozen);
