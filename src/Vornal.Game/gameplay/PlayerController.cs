@@ -758,9 +758,10 @@ public sealed class PlayerController : MonoBehaviour
             return;
         }
 
-        if (characterType is CharacterType.Normal or CharacterType.NormalSwitchTopBottom)
+        // A press the body has not taken yet (a frame without a physics step) is not sent, or heard, twice.
+        if (characterType is CharacterType.Normal or CharacterType.NormalSwitchTopBottom && inputManager is { JumpPressPending: false })
         {
-            inputManager?.JumpButtonDown();
+            inputManager.JumpButtonDown();
             characterAudioController?.ShotAudioClip("Jump");
         }
     }

@@ -484,4 +484,25 @@ public sealed class PlayerControllerTests : CharacterFixture
         Assert.True(StepUntil(() => Body.IsGrounded, 120));
         Assert.Equal(0.45f, Position.Y, 2);
     }
+
+    private sealed class CountingAudio : ICharacterAudio
+    {
+        public List<string> Clips { get; } = new();
+
+        public void ShotAudioClip(string clipName) => Clips.Add(clipName);
+    }
+
+    [Fact]
+    public void Each_held_jump_is_heard_once_and_death_is_heard()
+    {
+        Spawn();
+        var audio = new CountingAudio();
+        Player.characterAudioController = audio;
+        Press(Key.Space);
+        var takeOffs = CountTakeOffs(2f);
+        Release(Key.Space);
+        Assert.Equal(takeOffs, audio.Clips.Count(c => c == "Jump"));
+        Player.Dead();
+        Assert.Equal("Die", audio.Clips[^1]);
+    }
 }
