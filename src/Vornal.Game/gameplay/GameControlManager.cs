@@ -110,6 +110,7 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         var left = LeftHeld(state);
         var right = RightHeld(state);
         var jump = JumpHeld(state);
+
         // After a release, a key held at that moment counts for nothing until it is let go.
         left = Unlatched(left, ref _ignoreLeft);
         right = Unlatched(right, ref _ignoreRight);
