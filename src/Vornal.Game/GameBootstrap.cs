@@ -10,6 +10,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DemoScene.Register(runtime);
+        LevelPreviewScene.Register(runtime);
         TestRoom.Register(runtime);
     }
 }

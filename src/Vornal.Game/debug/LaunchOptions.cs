@@ -22,11 +22,12 @@ public sealed class LaunchOptions
         new("--headless", null, "run the simulation without a window and print a JSON report", static (o, _) => o.Headless = true),
         new("--frames", "N", "frames to run for --headless and --screenshot (default 60)", static (o, v) => o.Frames = ParseCount(v, "--frames")),
         new("--screenshot", "FILE", "draw the frames in the window, save the last one as a PNG and exit", static (o, v) => o.Screenshot = v),
+        new("--overview", "FILE", "draw the whole of level --level N into the PNG FILE and exit (no window)", static (o, v) => o.Overview = v),
         new("--scene", "NAME", "open the registered scene NAME", static (o, v) => o.Scene = v),
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
-        new("--level", "N", "open level N (0 or 'test': the character's test room)", static (o, v) => o.ParseLevel(v)),
+        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
         new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
@@ -53,8 +54,11 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>The level asked for with --level (0 is the test room).</summary>
+    /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
+
+    /// <summary>Where --overview saves the picture of level <see cref="Level"/>.</summary>
+    public string? Overview { get; private set; }
 
     /// <summary>The test room's first movement mode (--mode).</summary>
     public int? Mode { get; private set; }
@@ -134,6 +138,17 @@ public sealed class LaunchOptions
             if (options.Headless && options.Screenshot is not null)
             {
                 throw new FormatException("--screenshot draws in a window and cannot be combined with --headless");
+            }
+
+            if (options.Overview is not null && options.Level is null)
+            {
+                throw new FormatException("--overview FILE needs the level to draw: --level N");
+            }
+
+            // Level 0 is the test room, which is not a level file to draw.
+            if (options.Overview is not null && options.Level == 0)
+            {
+                throw new FormatException("--level wants a whole number of at least 1, not '0'");
             }
         }
         catch (FormatException ex)
