@@ -11,6 +11,6 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
-        TestRoom.Register(runtime);
+        CharacterContent.Register(runtime);
     }
 }

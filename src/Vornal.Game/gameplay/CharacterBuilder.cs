@@ -13,14 +13,28 @@ public static class CharacterBuilder
     /// <summary>Builds the character at <paramref name="position"/> in the active scene (under <paramref name="parent"/> when given).</summary>
     public static PlayerController Create(Vector3 position, Transform? parent = null, CharacterTemplate? template = null)
     {
-        template ??= CharacterTemplate.Load();
-        var art = GameRuntime.Current.GetSystem<CharacterArt>();
         var go = new GameObject("Player", parent);
         go.SetActive(false);
+        go.transform.position = position;
+        var player = Populate(go, template ?? CharacterTemplate.Load());
+        go.SetActive(true);
+        return player;
+    }
+
+    /// <summary>The shared character as a template (outside every scene) that levels instantiate.</summary>
+    public static GameObject CreateTemplate(CharacterTemplate? template = null)
+    {
+        var go = GameObject.CreateTemplate("Player");
+        Populate(go, template ?? CharacterTemplate.Load());
+        return go;
+    }
+
+    private static PlayerController Populate(GameObject go, CharacterTemplate template)
+    {
+        var art = GameRuntime.Current.GetSystem<CharacterArt>();
         go.tag = PlayerTag;
         var playerLayer = LayerMask.NameToLayer("Player");
         go.layer = playerLayer >= 0 ? playerLayer : 10;
-        go.transform.position = position;
 
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
@@ -48,6 +62,10 @@ public static class CharacterBuilder
 
         var player = go.AddComponent<PlayerController>();
         player.controller = controller;
+        player.characterStates = go.GetComponent<CharacterStateHolder>();
+        player.horizontalMovement = go.GetComponent<HorizontalMovementAbility>();
+        player.jetpack = go.GetComponent<JetpackAbility>();
+        player.pauseAbility = go.GetComponent<PauseAbility>();
         player.myBody = body;
         player.myCollider = box;
         player.scaleParentObject = visual.transform;
@@ -62,7 +80,6 @@ public static class CharacterBuilder
         }
 
         player.ApplyTemplate(template);
-        go.SetActive(true);
         return player;
     }
 

@@ -120,6 +120,19 @@ public sealed class PlayerController : MonoBehaviour
         }
     }
 
+    /// <summary>A copy gets its own tuning records, so changing one character never changes another or its template.</summary>
+    protected override void OnCloned(Component original)
+    {
+        normalTypecharacterParameter = normalTypecharacterParameter.Clone();
+        normalSwitchTopBottomTypecharacterParameter = normalSwitchTopBottomTypecharacterParameter.Clone();
+        switchTopBottomType1characterParameter = switchTopBottomType1characterParameter.Clone();
+        switchTopBottomType2characterParameter = switchTopBottomType2characterParameter.Clone();
+        switchTopBottomType3characterParameter = switchTopBottomType3characterParameter.Clone();
+        jetpackTypecharacterParameter = jetpackTypecharacterParameter.Clone();
+        flappyTypecharacterParameter = flappyTypecharacterParameter.Clone();
+        jetpackUnlimitedTypecharacterParameter = jetpackUnlimitedTypecharacterParameter.Clone();
+    }
+
     protected override void Start()
     {
         ChangeType(CharacterType.Normal);
