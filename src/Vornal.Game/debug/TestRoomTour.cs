@@ -76,8 +76,10 @@ public sealed class TestRoomTour : MonoBehaviour
             yield return new WaitForSeconds(0.2f);
             _visited.Add(player.characterType);
             Key(Engine.Key.RightArrow, true);
+            // The first run goes on over the blocks to the lift and the shuttle.
+            var run = mode == 0 ? RunSeconds * 2.2f : RunSeconds;
             var t = 0f;
-            while (t < RunSeconds)
+            while (t < run)
             {
                 Key(Engine.Key.Space, JumpHeld(player.characterType, t));
                 t += Time.deltaTime;

@@ -41,6 +41,7 @@ public sealed class TestRoomTests : GameRuntimeFixture
         Assert.All(highest, h => Assert.True(h > 2f, $"highest {string.Join(", ", highest)}"));
         Assert.Equal([false, true, true, true, false, false, false, true], upsideDown);
         Assert.True(highest[(int)CharacterType.JetpackUnlimited] > 4f, $"highest {string.Join(", ", highest)}");
+        Assert.True(furthest[(int)CharacterType.Normal] > 40f, $"furthest {string.Join(", ", furthest)}");
     }
 
     [Fact]
