@@ -9,8 +9,10 @@ public static class GameBootstrap
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
         CharacterContent.Register(runtime);
+        GalleryScene.Register(runtime);
     }
 }
