@@ -103,7 +103,11 @@ public class PathMovement : MonoBehaviour
         }
     }
 
-    /// <summary>Reverses the sense of travel and steps the point order once without moving.</summary>
+    /// <summary>
+    /// Reverses the sense of travel; the next move heads for the neighbouring point the other way.
+    /// The order is not stepped here: <see cref="Move"/> steps it itself, so stepping here as well would
+    /// skip a point (and, mid-path, undo the reversal).
+    /// </summary>
     public virtual void ChangeDirection()
     {
         var last = PathElements.Count - 1;
@@ -119,8 +123,6 @@ public class PathMovement : MonoBehaviour
         {
             _direction = -1;
         }
-
-        _currentPoint?.MoveNext();
     }
 
     public virtual void RestartMove()
@@ -268,6 +270,7 @@ public class PathMovement : MonoBehaviour
             return;
         }
 
+        var fromIndex = _currentIndex;
         _previousPoint = points.Current;
         if (!points.MoveNext())
         {
@@ -282,7 +285,8 @@ public class PathMovement : MonoBehaviour
             return;
         }
 
-        var backward = _direction < 0;
+        // A mover that stops at an end (direction 0) still travels one way or the other to get there.
+        var backward = _direction < 0 || (_direction == 0 && _currentIndex < fromIndex);
         var tween = transform.DOMove(target, backward ? speedMoveBack : speedMoveNext)
             .SetSpeedBased()
             .SetEase(backward ? easeMoveBack : easeMoveNext)
