@@ -89,6 +89,7 @@ public class PathMovement : MonoBehaviour
             return;
         }
 
+        StopDelayStartMove();
         transform.DOKill();
         MoveSegment(chain: false);
     }
@@ -125,8 +126,11 @@ public class PathMovement : MonoBehaviour
         }
     }
 
+    /// <summary>Drops the segment under way (and a pending first move) and moves from here.</summary>
     public virtual void RestartMove()
     {
+        // A first move still waiting for its start delay would start a second chain of moves.
+        StopDelayStartMove();
         transform.DOKill();
         Move();
     }
