@@ -8,7 +8,7 @@ namespace Vornal.Game;
 public abstract class PointJumpBase : MonoBehaviour
 {
     /// <summary>A jump press inside the point makes the character jump.</summary>
-    public bool canJump = true;
+    public bool canJump { get; set; } = true;
 
     /// <summary>On entry, clear the character's air-control direction.</summary>
     public bool setAirHorizontalMove;
