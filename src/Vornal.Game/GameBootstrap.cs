@@ -9,8 +9,12 @@ public static class GameBootstrap
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
+        CharacterContent.Register(runtime);
+        GalleryScene.Register(runtime);
+        UIContent.Register(runtime);
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
     }
 }

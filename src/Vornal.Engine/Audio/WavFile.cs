@@ -1,0 +1,143 @@
+using System.Buffers.Binary;
+
+namespace Vornal.Engine;
+
+/// <summary>Reads and writes uncompressed RIFF/WAVE files: 16-bit PCM (written and read) and 32-bit float (read).</summary>
+public static class WavFile
+{
+    /// <summary>Reads a clip from a file; the clip is named after the file without its extension.</summary>
+    public static AudioClip Read(string path) => Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
+    /// <summary>Reads a clip from the bytes of a WAVE file; throws <see cref="InvalidDataException"/> on anything else.</summary>
+    public static AudioClip Read(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            throw new InvalidDataException($"{name} is not a RIFF/WAVE file.");
+        }
+
+        int format = 0, channels = 0, rate = 0, bits = 0;
+        var pos = 12;
+        while (pos + 8 <= bytes.Length)
+        {
+            var id = bytes.Slice(pos, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(pos + 4, 4));
+            var body = pos + 8;
+            if (size < 0 || body + size > bytes.Length)
+            {
+                throw new InvalidDataException($"{name} has a chunk that runs past the end of the file.");
+            }
+
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (size < 16)
+                {
+                    throw new InvalidDataException($"{name} has a short format chunk.");
+                }
+
+                format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body, 2));
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 2, 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(body + 4, 4));
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 14, 2));
+                if (format == 0xFFFE && size >= 26)
+                {
+                    // WAVE_FORMAT_EXTENSIBLE: the sub-format's first two bytes give the real format.
+                    format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 24, 2));
+                }
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels == 0)
+                {
+                    throw new InvalidDataException($"{name} has its data before its format.");
+                }
+
+                return Decode(name, bytes.Slice(body, size), format, channels, rate, bits);
+            }
+
+            pos = body + size + (size & 1);
+        }
+
+        throw new InvalidDataException($"{name} has no data chunk.");
+    }
+
+    /// <summary>Writes a clip as 16-bit PCM; samples beyond [-1, 1] are clamped.</summary>
+    public static void Write(string path, AudioClip clip)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        File.WriteAllBytes(path, Encode(clip));
+    }
+
+    /// <summary>The bytes of a 16-bit PCM WAVE file holding <paramref name="clip"/>.</summary>
+    public static byte[] Encode(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var data = clip.Data;
+        var bytes = new byte[44 + (data.Length * 2)];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
+        "WAVE"u8.CopyTo(span[8..]);
+        "fmt "u8.CopyTo(span[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)clip.channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.frequency * clip.channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(clip.channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], data.Length * 2);
+        clip.Pcm16.CopyTo(span[44..]);
+        return bytes;
+    }
+
+    /// <summary>A sample in [-1, 1] as a 16-bit value, rounded and clamped.</summary>
+    public static short ToPcm16(float sample)
+    {
+        var v = MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+        return (short)v;
+    }
+
+    private static AudioClip Decode(string name, ReadOnlySpan<byte> data, int format, int channels, int rate, int bits)
+    {
+        if (channels is < 1 or > 2 || rate < 1000)
+        {
+            throw new InvalidDataException($"{name} has {channels} channels at {rate} Hz; one or two channels of at least 1 kHz are supported.");
+        }
+
+        float[] samples;
+        if (format == 1 && bits == 16)
+        {
+            samples = new float[data.Length / 2];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2)) / 32768f;
+            }
+        }
+        else if (format == 3 && bits == 32)
+        {
+            samples = new float[data.Length / 4];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = BinaryPrimitives.ReadSingleLittleEndian(data.Slice(i * 4, 4));
+            }
+        }
+        else
+        {
+            throw new InvalidDataException($"{name} is {bits}-bit format {format}; 16-bit PCM or 32-bit float is supported.");
+        }
+
+        if (samples.Length % channels != 0)
+        {
+            Array.Resize(ref samples, samples.Length - (samples.Length % channels));
+        }
+
+        return AudioClip.Own(name, samples, channels, rate);
+    }
+}

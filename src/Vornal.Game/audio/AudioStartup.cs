@@ -1,0 +1,38 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Brings the audio up with the first scene: makes the audio manager (which keeps itself alive across
+/// scene changes) unless that scene already holds one, and starts the background music. The sound files
+/// are read on a worker thread from registration on, so the first scene does not wait for the disk.
+/// </summary>
+public static class AudioStartup
+{
+    /// <summary>The track that starts with the program.</summary>
+    public const string StartMusic = "BGM";
+
+    public static void Register(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.GetSystem<AudioLibrary>().BeginLoading();
+        Action<Scene>? once = null;
+        once = _ =>
+        {
+            runtime.SceneManager.sceneLoaded -= once;
+            Start();
+        };
+        runtime.SceneManager.sceneLoaded += once;
+    }
+
+    /// <summary>Makes the audio manager if there is none and plays <see cref="StartMusic"/>.</summary>
+    public static AudioManager Start()
+    {
+        if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
+        {
+            new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        }
+
+        var manager = AudioManager.Instance;
+        manager.PlayMusic(StartMusic);
+        return manager;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>Per runtime: the game time before which no new vibration starts.</summary>
+public sealed class VibrationClock
+{
+    public float timeVibrate;
+}
