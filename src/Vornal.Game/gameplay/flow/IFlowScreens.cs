@@ -1,0 +1,11 @@
+namespace Vornal.Game;
+
+/// <summary>The in-game screens as the level uses them: popups and the heads-up display's effects.</summary>
+public interface IFlowScreens
+{
+    /// <summary>Opens the menu or popup at <paramref name="path"/> ("Popups/RevivePopup").</summary>
+    void Push(string path);
+
+    /// <summary>Flies a heart to the character, then calls <paramref name="completed"/>.</summary>
+    void EffectHeartRevive(Action completed);
+}
