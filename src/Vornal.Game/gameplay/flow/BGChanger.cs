@@ -16,7 +16,7 @@ public sealed class BGChanger : MonoBehaviour
     /// <summary>The theme of the profile's 0-based <paramref name="currentLevel"/>.</summary>
     public static int ThemeOf(int currentLevel) => Math.Clamp(currentLevel / 10, 0, ThemeCount - 1);
 
-    protected override void Awake()
+    protected override void Start()
     {
         var links = FlowLinks.Current;
         var sprites = spriteResources ?? links.Sprites;

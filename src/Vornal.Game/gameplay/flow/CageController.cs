@@ -45,6 +45,11 @@ public sealed class CageController : MonoBehaviour
     {
         myCollider ??= GetComponent<BoxCollider2D>();
         cageSke ??= GetComponentInChildren<ISkeletonPlayer>(true);
+    }
+
+    /// <summary>Chooses and shows the captive's skin before the first frame (the designer fields are set by then).</summary>
+    protected override void Start()
+    {
         var links = FlowLinks.Current;
         if (links.Profile is { } profile)
         {

@@ -28,6 +28,10 @@ public sealed class ZoneCompletedController : MonoBehaviour
     protected override void Awake()
     {
         myCollider ??= GetComponent<BoxCollider2D>();
+    }
+
+    protected override void Start()
+    {
         characterSkeleton ??= GetComponentInChildren<ISkeletonPlayer>(true);
         if (characterSkeleton is not null)
         {
