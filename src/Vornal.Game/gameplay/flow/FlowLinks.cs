@@ -32,5 +32,7 @@ public sealed class FlowLinks
 
     public IFlowSprites? Sprites { get; set; }
 
+    public IItemIcons? ItemIcons { get; set; }
+
     public void Shot(string soundName) => Audio?.Shot(soundName);
 }

@@ -8,4 +8,11 @@ public interface IFlowScreens
 
     /// <summary>Flies a heart to the character, then calls <paramref name="completed"/>.</summary>
     void EffectHeartRevive(Action completed);
+
+    /// <summary>
+    /// Flies <paramref name="amount"/> icons of <paramref name="itemType"/> from <paramref name="startPos"/> to
+    /// their counter and adds <paramref name="valueItem"/> in total to the profile (posting
+    /// <see cref="EventID.CheckMagnet"/> after magnet time).
+    /// </summary>
+    void EffectCollectItem(ItemResourceType itemType, int valueItem, int amount, Vector3 startPos);
 }

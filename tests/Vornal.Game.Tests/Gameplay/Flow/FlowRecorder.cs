@@ -77,6 +77,12 @@ public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowTracking, IFlowSc
         completed();
     }
 
+    public void EffectCollectItem(ItemResourceType itemType, int valueItem, int amount, Vector3 startPos)
+    {
+        Calls.Add($"collect {itemType} {valueItem} in {amount}");
+        ItemGrant.Grant(itemType, valueItem);
+    }
+
     public void Shot(string soundName) => Sounds.Add(soundName);
 
     public void SetTransFollow(Transform? trans) => Followed = trans;
