@@ -68,25 +68,33 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
     /// <summary>
     /// Loads level number <paramref name="levelIndex"/> beside this object. A level that cannot be loaded
-    /// is logged and the game returns home.
+    /// is logged (by the loader) and the game returns home.
     /// </summary>
     public void SpawnLevel(int levelIndex)
     {
         idLevelSpawn = levelIndex >= GameConfiguration.TotalLevel ? LastLevelNumber : levelIndex;
         linkLevel = linkResoureLevel + idLevelSpawn.ToString(CultureInfo.InvariantCulture);
         var links = FlowLinks.Current;
+        GameObject? level;
         try
         {
-            LevelObject = links.Levels.Spawn(linkLevel, transform.parent);
+            level = links.Levels.Spawn(linkLevel, transform.parent);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             Debug.LogError($"Level {idLevelSpawn} could not be loaded: {ex.Message}");
+            level = null;
+        }
+
+        if (level is null)
+        {
+            // The loader has said what is wrong with the file; the play cannot go on, so go home.
             HomeHandOver.Current.isGoHome = true;
             links.Scenes.LoadSceneHome();
             return;
         }
 
+        LevelObject = level;
         this.PostEvent(EventID.CheckMagnet);
     }
 

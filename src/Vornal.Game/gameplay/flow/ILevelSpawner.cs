@@ -4,10 +4,10 @@ namespace Vornal.Game;
 public interface ILevelSpawner
 {
     /// <summary>
-    /// Instantiates the level at <paramref name="path"/> under <paramref name="parent"/>. Throws with a
-    /// message naming the file when the asset is missing or broken.
+    /// Instantiates the level at <paramref name="path"/> under <paramref name="parent"/>. When the asset is
+    /// missing or broken it logs one error naming the file and answers null.
     /// </summary>
-    GameObject Spawn(string path, Transform? parent);
+    GameObject? Spawn(string path, Transform? parent);
 
     /// <summary>The level kind stored in the asset at <paramref name="path"/>; false when there is no such asset.</summary>
     bool TryReadLevelType(string path, out LevelType levelType);

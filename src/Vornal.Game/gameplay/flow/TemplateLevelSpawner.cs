@@ -3,10 +3,15 @@ namespace Vornal.Game;
 /// <summary>Spawns levels registered as content templates under their path.</summary>
 public sealed class TemplateLevelSpawner : ILevelSpawner
 {
-    public GameObject Spawn(string path, Transform? parent)
+    public GameObject? Spawn(string path, Transform? parent)
     {
-        var template = Resources.Load<GameObject>(path)
-                       ?? throw new InvalidOperationException($"The level asset '{path}' was not found.");
+        var template = Resources.Load<GameObject>(path);
+        if (template is null)
+        {
+            Debug.LogError($"The level asset '{path}' was not found.");
+            return null;
+        }
+
         return EngineObject.Instantiate(template, parent);
     }
 

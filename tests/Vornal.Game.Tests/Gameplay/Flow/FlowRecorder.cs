@@ -91,7 +91,7 @@ public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowTracking, IFlowSc
 
     public void ShakeCamera(string index) => Calls.Add("shake " + index);
 
-    public GameObject Spawn(string path, Transform? parent)
+    public GameObject? Spawn(string path, Transform? parent)
     {
         Calls.Add("spawn " + path);
         return BuildLevel?.Invoke(parent) ?? new GameObject("Level", parent);
