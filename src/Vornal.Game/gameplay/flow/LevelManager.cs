@@ -37,12 +37,27 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     /// <summary>The live level manager, if there is one; never makes one.</summary>
     public static LevelManager? Live => SingletonLookup.FindLive<LevelManager>();
 
+    /// <summary>
+    /// Gives the character its magnet zone as soon as the level is in place, so the magnet check that
+    /// follows the spawn already reaches it.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        playerController ??= FlowLinks.Current.Characters.FindInScene();
+        if (playerController is not null)
+        {
+            PlayerMagnetController.EnsureOn(playerController.transform);
+        }
+    }
+
     protected override void Start()
     {
         var links = FlowLinks.Current;
         playerController ??= links.Characters.FindInScene();
         if (playerController is not null)
         {
+            PlayerMagnetController.EnsureOn(playerController.transform);
             links.Characters.SetPlayerControl(playerController);
             links.Camera?.SetTransFollow(playerController.transform);
         }

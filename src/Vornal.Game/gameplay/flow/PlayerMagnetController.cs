@@ -40,6 +40,28 @@ public sealed class PlayerMagnetController : MonoBehaviour
         this.RemoveListener(EventID.DeactiveMagnet, _onDeactive);
     }
 
+    /// <summary>
+    /// The magnet zone of <paramref name="character"/>: the one it carries, or a new child "Magnet" with a
+    /// circle trigger (off until the magnet runs).
+    /// </summary>
+    public static PlayerMagnetController EnsureOn(Transform character)
+    {
+        ArgumentNullException.ThrowIfNull(character);
+        var zone = character.GetComponentInChildren<PlayerMagnetController>(true);
+        if (zone is not null)
+        {
+            return zone;
+        }
+
+        var go = new GameObject("Magnet", character) { tag = "Magnet", layer = character.gameObject.layer };
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.isTrigger = true;
+        circle.radius = OffRadius;
+        zone = go.AddComponent<PlayerMagnetController>();
+        zone.myCollider = circle;
+        return zone;
+    }
+
     public void ActiveMagnet() => SetRadius(rangeMagnet);
 
     public void DeactiveMagnet() => SetRadius(OffRadius);
