@@ -1,10 +1,87 @@
+using System.Reflection;
+using Vornal.Game;
+
 namespace Vornal.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.Write(LaunchOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.Write(LaunchOptions.Usage);
+            return 0;
+        }
+
+        PlatformServices platform;
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        try
+        {
+            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        var width = options.Width ?? 1280;
+        var height = options.Height ?? 720;
+        using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
+        GameBootstrap.Register(runtime);
+        if (options.Seed is { } seed)
+        {
+            runtime.GetSystem<GameRandom>().Seed(seed);
+        }
+
+        var scene = options.Scene ?? GameBootstrap.FirstScene;
+        if (!runtime.SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"error: there is no scene named '{scene}'");
+            return 2;
+        }
+
+        if (options.Headless)
+        {
+            return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
+        }
+
+        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount);
+        game.Run();
+        if (options.Screenshot is not null)
+        {
+            Console.Out.WriteLine($"first_frame_ms: {Math.Round(game.FirstFrameMs)}");
+            Console.Out.WriteLine($"draw_calls: {game.LastDrawCalls}");
+        }
+
+        return game.ExitCode;
+    }
+
+    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
+    {
+        // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
+        runtime.Log.WriteToConsole = false;
+        runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
+        var report = HeadlessRun.Run(runtime, scene, frames);
+        if (seed is { } s)
+        {
+            report.Set("seed", s);
+        }
+
+        Console.Out.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    private static string VersionText()
+    {
+        var v = Assembly.GetExecutingAssembly().GetName().Version;
+        return v is null ? "0.1.0" : $"{v.Major}.{v.Minor}.{v.Build}";
     }
 }

@@ -9,5 +9,6 @@ public static class GameBootstrap
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DemoScene.Register(runtime);
     }
 }

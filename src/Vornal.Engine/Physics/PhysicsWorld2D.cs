@@ -196,7 +196,10 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
 
         if (c.Attached is { } rb)
         {
-            var toBody = AetherMath.RelativeTo(c.transform.WorldMatrix, body.Position.ToNumerics(), body.Rotation);
+            // Measured against the body object's own pose, not the simulated one: the transform's angle is written
+            // back in degrees and drifts from the body's by rounding, which would rebuild the shape now and then.
+            AetherMath.PoseOf(rb.transform.WorldMatrix, out var bodyPosition, out var bodyAngle);
+            var toBody = AetherMath.RelativeTo(c.transform.WorldMatrix, bodyPosition, bodyAngle);
             if (c.ShapeDirty || !AetherMath.NearlyEqual(toBody, c.BuiltShape))
             {
                 Rebuild(c, toBody);

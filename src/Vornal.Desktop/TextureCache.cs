@@ -1,0 +1,138 @@
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Vornal.Engine.Texture;
+
+namespace Vornal.Desktop;
+
+/// <summary>
+/// The GPU copy of each engine <see cref="Texture"/>: a PNG under the content root or in-memory pixels,
+/// uploaded on first use with premultiplied alpha and again whenever the texture's version changes.
+/// A texture that cannot be loaded is logged once and then skipped. In-memory textures that have not been
+/// drawn for <see cref="IdleFramesBeforeRelease"/> frames are released (scenes that paint their own art make
+/// new ones each time they load); files stay, so drawing never waits on the disk twice for one.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    public const int IdleFramesBeforeRelease = 600;
+    private const int SweepEveryFrames = 120;
+
+    private readonly GraphicsDevice _device;
+    private readonly ContentStore _content;
+    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public TextureCache(GraphicsDevice device, ContentStore content)
+    {
+        _device = device;
+        _content = content;
+    }
+
+    public Texture2D? Get(Texture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            entry.LastUsed = _frame;
+            return entry.Gpu;
+        }
+
+        var gpu = Upload(texture, entry?.Gpu);
+        if (entry is null)
+        {
+            _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, InMemory = texture.Pixels is not null };
+        }
+        else
+        {
+            if (!ReferenceEquals(entry.Gpu, gpu))
+            {
+                entry.Gpu?.Dispose();
+            }
+
+            entry.Gpu = gpu;
+            entry.Version = texture.Version;
+            entry.LastUsed = _frame;
+        }
+
+        return gpu;
+    }
+
+    /// <summary>Called once per drawn frame: now and then releases in-memory textures no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (texture, entry) in _entries)
+        {
+            if (entry.InMemory && _frame - entry.LastUsed >= IdleFramesBeforeRelease)
+            {
+                entry.Gpu?.Dispose();
+                _entries.Remove(texture);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+        {
+            e.Gpu?.Dispose();
+        }
+
+        _entries.Clear();
+    }
+
+    /// <summary>Straight-alpha RGBA to premultiplied, as the sprite batch blends.</summary>
+    internal static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            result[i] = (byte)(((rgba[i] * a) + 127) / 255);
+            result[i + 1] = (byte)(((rgba[i + 1] * a) + 127) / 255);
+            result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
+            result[i + 3] = a;
+        }
+
+        return result;
+    }
+
+    private Texture2D? Upload(Texture texture, Texture2D? existing)
+    {
+        try
+        {
+            if (texture.Pixels is { } pixels)
+            {
+                var gpu = existing is not null && existing.Width == texture.width && existing.Height == texture.height
+                    ? existing
+                    : new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+                gpu.SetData(Premultiply(pixels));
+                return gpu;
+            }
+
+            if (texture.ContentPath is { } path)
+            {
+                using var stream = File.OpenRead(_content.FullPath(path));
+                return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            }
+
+            Debug.LogError($"Texture '{texture.name}' has neither pixels nor a content path; it is not drawn.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Debug.LogError($"Texture '{texture.name}' cannot be loaded ({ex.Message}); it is not drawn.");
+        }
+
+        return null;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D? Gpu;
+        public int Version;
+        public long LastUsed;
+        public bool InMemory;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using Debug = Vornal.Engine.Debug;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Vornal.Desktop.Hosting;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vornal.Desktop;
+
+/// <summary>
+/// The window. Each host frame: poll input once, run whole simulation steps of 1/60 s for the time that
+/// passed (<see cref="FixedStepClock"/>), let the host modules follow, then draw once. In a screenshot run
+/// every drawn frame is exactly one step, so the picture does not depend on the machine's speed.
+/// </summary>
+internal sealed class VornalGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GameRuntime _runtime;
+    private readonly string _sceneName;
+    private readonly string? _screenshotPath;
+    private readonly int _screenshotFrames;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FixedStepClock _clock = new();
+    private readonly InputPoller _input = new();
+    private readonly List<IHostModule> _modules = new();
+
+    private DrawListRenderer? _renderer;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _toggleHeld;
+    private int _framesDrawn;
+    private bool _firstFrameSeen;
+
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames)
+    {
+        _runtime = runtime;
+        _sceneName = sceneName;
+        _screenshotPath = screenshotPath;
+        _screenshotFrames = screenshotFrames;
+        _windowedWidth = width;
+        _windowedHeight = height;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            IsFullScreen = false,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Vornal Run";
+
+        // The first update goes full screen once the window exists; the window then takes the display's size.
+        runtime.FullScreen = fullScreen;
+        Activated += (_, _) => _runtime.SetFocus(true);
+        Deactivated += (_, _) => _runtime.SetFocus(false);
+    }
+
+    /// <summary>What the process should exit with once the window closes.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Milliseconds from process start to the first presented frame.</summary>
+    public double FirstFrameMs { get; private set; } = -1;
+
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer = new DrawListRenderer(GraphicsDevice, _runtime.Content);
+        SyncScreenSize();
+        _runtime.SceneManager.LoadSceneNow(_sceneName);
+        foreach (var module in HostModules.Create())
+        {
+            try
+            {
+                module.Start(_runtime, this);
+                _modules.Add(module);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogError($"Host module {module.GetType().Name} did not start ({ex.GetType().Name}: {ex.Message}); the game goes on without it.");
+                module.Dispose();
+            }
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        SyncScreenSize();
+        _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
+        HandleFullScreenKeys();
+
+        if (_runtime.FullScreen != _graphics.IsFullScreen)
+        {
+            SetFullScreen(_runtime.FullScreen);
+        }
+
+        var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        for (var i = 0; i < steps; i++)
+        {
+            _runtime.Step(GameRuntime.FrameSeconds);
+        }
+
+        foreach (var module in _modules)
+        {
+            module.AfterFrame();
+        }
+
+        if (_runtime.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (GraphicsDevice.Viewport.Width != pp.BackBufferWidth || GraphicsDevice.Viewport.Height != pp.BackBufferHeight)
+        {
+            GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+
+        _runtime.BuildDrawLists();
+        _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        _framesDrawn++;
+        if (_screenshotPath is not null && _framesDrawn >= _screenshotFrames)
+        {
+            SaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameSeen)
+        {
+            _firstFrameSeen = true;
+            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        foreach (var module in _modules)
+        {
+            module.Dispose();
+        }
+
+        _modules.Clear();
+        _renderer?.Dispose();
+        _renderer = null;
+        base.UnloadContent();
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != _runtime.ScreenWidth || pp.BackBufferHeight != _runtime.ScreenHeight)
+        {
+            _runtime.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    private void HandleFullScreenKeys()
+    {
+        var keys = _input.Keyboard;
+        var toggle = keys.IsKeyDown(Keys.F11) || (_input.AltHeld && keys.IsKeyDown(Keys.Enter));
+        if (toggle && !_toggleHeld && IsActive)
+        {
+            _runtime.FullScreen = !_graphics.IsFullScreen;
+        }
+
+        _toggleHeld = toggle;
+    }
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen)
+        {
+            // Remember the window to come back to.
+            _windowedWidth = Window.ClientBounds.Width;
+            _windowedHeight = Window.ClientBounds.Height;
+            _graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+            _graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+        }
+
+        _graphics.IsFullScreen = fullScreen;
+        _graphics.ApplyChanges();
+        _runtime.FullScreen = fullScreen;
+        SyncScreenSize();
+    }
+
+    private void SaveScreenshot(string path, int width, int height)
+    {
+        try
+        {
+            var pixels = new XnaColor[width * height];
+            GraphicsDevice.GetBackBufferData(pixels);
+            var bytes = new byte[pixels.Length * 4];
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                var p = pixels[i];
+                bytes[i * 4] = p.R;
+                bytes[(i * 4) + 1] = p.G;
+                bytes[(i * 4) + 2] = p.B;
+                bytes[(i * 4) + 3] = 255;
+            }
+
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            PngWriter.WriteRgb(path, width, height, bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the screenshot cannot be written to {path}: {ex.Message}");
+            ExitCode = 1;
+        }
+    }
+}

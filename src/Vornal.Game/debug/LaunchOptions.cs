@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text;
+
+namespace Vornal.Game;
+
+/// <summary>
+/// What the program was asked to do on its command line. Each option is one row of <see cref="Table"/>:
+/// its name, the value it takes (if any), a line of help and how it sets the options.
+/// Values may follow the option or be joined to it with '=' (--frames=120).
+/// </summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The frames a screenshot or headless run takes when --frames is not given.</summary>
+    public const int DefaultFrames = 60;
+
+    private static readonly Option[] Table =
+    [
+        new("--windowed", null, "open in a window (the default)", static (o, _) => o.FullScreen = false),
+        new("--fullscreen", null, "open full screen", static (o, _) => o.FullScreen = true),
+        new("--size", "WxH", "window size in pixels, e.g. 1280x720", static (o, v) => o.ParseSize(v)),
+        new("--data-dir", "DIR", "keep preferences and saves in DIR instead of the user's data folder", static (o, v) => o.DataDir = v),
+        new("--headless", null, "run the simulation without a window and print a JSON report", static (o, _) => o.Headless = true),
+        new("--frames", "N", "frames to run for --headless and --screenshot (default 60)", static (o, v) => o.Frames = ParseCount(v, "--frames")),
+        new("--screenshot", "FILE", "draw the frames in the window, save the last one as a PNG and exit", static (o, v) => o.Screenshot = v),
+        new("--scene", "NAME", "open the registered scene NAME", static (o, v) => o.Scene = v),
+        new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
+        new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
+        new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
+        new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
+    ];
+
+    /// <summary>True for --fullscreen, false for --windowed, null when neither was given.</summary>
+    public bool? FullScreen { get; private set; }
+
+    public int? Width { get; private set; }
+
+    public int? Height { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>The frames to run: --frames, else <see cref="DefaultFrames"/>.</summary>
+    public int FrameCount => Frames ?? DefaultFrames;
+
+    /// <summary>The help text: one line per option.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var sb = new StringBuilder("usage: Vornal.Desktop [options]\n");
+            foreach (var o in Table)
+            {
+                var head = o.ValueName is null ? o.Name : o.Name + " " + o.ValueName;
+                sb.Append("  ").Append(head.PadRight(20)).Append(' ').Append(o.Help).Append('\n');
+            }
+
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>Reads the arguments; on a bad one, <paramref name="error"/> says which in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new LaunchOptions();
+        error = null;
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var arg = args[i];
+                string? joined = null;
+                var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+                if (eq > 0)
+                {
+                    joined = arg[(eq + 1)..];
+                    arg = arg[..eq];
+                }
+
+                var option = Find(arg) ?? throw new FormatException($"unknown option '{args[i]}'");
+                string value;
+                if (option.ValueName is null)
+                {
+                    if (joined is not null)
+                    {
+                        throw new FormatException($"{option.Name} takes no value");
+                    }
+
+                    value = string.Empty;
+                }
+                else if (joined is not null)
+                {
+                    value = joined;
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    throw new FormatException($"{option.Name} needs a value ({option.Name} {option.ValueName})");
+                }
+
+                if (option.ValueName is not null && value.Length == 0)
+                {
+                    throw new FormatException($"{option.Name} needs a value ({option.Name} {option.ValueName})");
+                }
+
+                option.Apply(options, value);
+            }
+
+            if (options.Headless && options.Screenshot is not null)
+            {
+                throw new FormatException("--screenshot draws in a window and cannot be combined with --headless");
+            }
+        }
+        catch (FormatException ex)
+        {
+            error = ex.Message;
+            options = new LaunchOptions();
+            return false;
+        }
+
+        return true;
+    }
+
+    private static Option? Find(string name)
+    {
+        foreach (var o in Table)
+        {
+            if (string.Equals(o.Name, name, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private void ParseSize(string value)
+    {
+        var x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 64 || h < 64 || w > 16384 || h > 16384)
+        {
+            throw new FormatException($"--size wants WIDTHxHEIGHT in pixels (64 to 16384 each), not '{value}'");
+        }
+
+        Width = w;
+        Height = h;
+    }
+
+    private static int ParseCount(string value, string name)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        {
+            throw new FormatException($"{name} wants a whole number of at least 1, not '{value}'");
+        }
+
+        return n;
+    }
+
+    private static int ParseInt(string value, string name)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new FormatException($"{name} wants a whole number, not '{value}'");
+        }
+
+        return n;
+    }
+
+    private sealed record Option(string Name, string? ValueName, string Help, Action<LaunchOptions, string> Apply);
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+[JsonSerializable(typeof(string))]
+internal sealed partial class RunReportJsonContext : JsonSerializerContext
+{
+}

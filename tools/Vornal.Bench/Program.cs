@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vornal.Bench;
+
+// Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
+// dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
+var sceneName = BenchScenes.Default;
+var frames = 3000;
+var warmup = 1200;
+for (var i = 0; i < args.Length; i++)
+{
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--scene" when value is not null:
+            sceneName = value;
+            i++;
+            break;
+        case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out var f) && f > 0:
+            frames = f;
+            i++;
+            break;
+        case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
+            warmup = w;
+            i++;
+            break;
+        default:
+            Console.Error.WriteLine($"error: bad argument '{args[i]}'");
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME] [--frames N] [--warmup N]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            return 2;
+    }
+}
+
+var scene = BenchScenes.Find(sceneName);
+if (scene is null)
+{
+    Console.Error.WriteLine($"error: no bench scene '{sceneName}'; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+    return 2;
+}
+
+using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
+runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
+runtime.SceneManager.LoadSceneNow(scene.Name);
+
+for (var i = 0; i < warmup; i++)
+{
+    runtime.Step(GameRuntime.FrameSeconds);
+    runtime.BuildDrawLists();
+}
+
+var sim = new double[frames];
+var draw = new double[frames];
+long allocated = 0;
+var allocatingFrames = 0;
+GC.Collect();
+GC.WaitForPendingFinalizers();
+GC.Collect();
+var gcBefore = GC.CollectionCount(0);
+for (var i = 0; i < frames; i++)
+{
+    var a0 = GC.GetAllocatedBytesForCurrentThread();
+    var t0 = Stopwatch.GetTimestamp();
+    runtime.Step(GameRuntime.FrameSeconds);
+    var t1 = Stopwatch.GetTimestamp();
+    runtime.BuildDrawLists();
+    var t2 = Stopwatch.GetTimestamp();
+    var a1 = GC.GetAllocatedBytesForCurrentThread();
+    sim[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+    draw[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+    allocated += a1 - a0;
+    allocatingFrames += a1 != a0 ? 1 : 0;
+}
+
+var gcCount = GC.CollectionCount(0) - gcBefore;
+Array.Sort(sim);
+Array.Sort(draw);
+
+Console.WriteLine($"scene: {scene.Name}");
+Console.WriteLine($"updating_behaviours: {runtime.UpdatingBehaviourCount}");
+Console.WriteLine($"physics_bodies: {CountBodies(runtime)}");
+Console.WriteLine($"draw_commands: {runtime.Render.World.Count + runtime.Render.ScreenList.Count}");
+Console.WriteLine($"frames: {frames}");
+Console.WriteLine(FormattableString.Invariant($"sim_ms_median: {Percentile(sim, 0.5):0.000}"));
+Console.WriteLine(FormattableString.Invariant($"sim_ms_p99: {Percentile(sim, 0.99):0.000}"));
+Console.WriteLine(FormattableString.Invariant($"draw_list_ms_median: {Percentile(draw, 0.5):0.000}"));
+Console.WriteLine(FormattableString.Invariant($"draw_list_ms_p99: {Percentile(draw, 0.99):0.000}"));
+Console.WriteLine(FormattableString.Invariant($"alloc_bytes_per_frame: {(double)allocated / frames:0.#}"));
+Console.WriteLine($"allocating_frames: {allocatingFrames}");
+Console.WriteLine($"gen0_collections: {gcCount}");
+return 0;
+
+static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+static int CountBodies(GameRuntime runtime)
+{
+    var n = 0;
+    foreach (var root in runtime.SceneManager.ActiveScene.GetRootGameObjects())
+    {
+        n += root.GetComponent<Rigidbody2D>() is not null ? 1 : 0;
+    }
+
+    return n;
+}
