@@ -20,6 +20,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.Overview is { } overview)
+        {
+            return LevelOverviewCommand.Run(new ContentStore(ContentStore.LocateRoot()), options.Level!.Value, overview, Console.Out, Console.Error);
+        }
+
         PlatformServices platform;
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
@@ -36,6 +41,7 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        LevelPreviewScene.Configure(runtime, options.Level);
         if (options.Seed is { } seed)
         {
             runtime.GetSystem<GameRandom>().Seed(seed);

@@ -10,5 +10,6 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DemoScene.Register(runtime);
+        LevelPreviewScene.Register(runtime);
     }
 }

@@ -22,10 +22,12 @@ public sealed class LaunchOptions
         new("--headless", null, "run the simulation without a window and print a JSON report", static (o, _) => o.Headless = true),
         new("--frames", "N", "frames to run for --headless and --screenshot (default 60)", static (o, v) => o.Frames = ParseCount(v, "--frames")),
         new("--screenshot", "FILE", "draw the frames in the window, save the last one as a PNG and exit", static (o, v) => o.Screenshot = v),
+        new("--overview", "FILE", "draw the whole of level --level N into the PNG FILE and exit (no window)", static (o, v) => o.Overview = v),
         new("--scene", "NAME", "open the registered scene NAME", static (o, v) => o.Scene = v),
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
+        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows", static (o, v) => o.Level = ParseCount(v, "--level")),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -49,6 +51,12 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The level asked for with --level.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Where --overview saves the picture of level <see cref="Level"/>.</summary>
+    public string? Overview { get; private set; }
 
     /// <summary>The frames to run: --frames, else <see cref="DefaultFrames"/>.</summary>
     public int FrameCount => Frames ?? DefaultFrames;
@@ -123,6 +131,11 @@ public sealed class LaunchOptions
             if (options.Headless && options.Screenshot is not null)
             {
                 throw new FormatException("--screenshot draws in a window and cannot be combined with --headless");
+            }
+
+            if (options.Overview is not null && options.Level is null)
+            {
+                throw new FormatException("--overview FILE needs the level to draw: --level N");
             }
         }
         catch (FormatException ex)

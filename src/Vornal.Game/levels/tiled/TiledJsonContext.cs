@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+/// <summary>Source-generated reading and writing of Tiled maps and tilesets.</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(TiledMap))]
+[JsonSerializable(typeof(TiledTileset))]
+internal sealed partial class TiledJsonContext : JsonSerializerContext
+{
+}

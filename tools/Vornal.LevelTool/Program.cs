@@ -1,0 +1,148 @@
+using System.Globalization;
+using Vornal.Game;
+
+namespace Vornal.LevelTool;
+
+/// <summary>
+/// Level tools for designers and CI.
+///   check [FILE.tmj ...]                      read and check levels (all of content/Levels/NormalLevel by default)
+///   overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]
+///                                             draw a whole level into one PNG
+///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
+///   classes                                   print the level classes and their properties as Markdown
+/// </summary>
+internal static class Program
+{
+    private const string Usage =
+        "usage: Vornal.LevelTool check [FILE.tmj ...]\n" +
+        "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
+        "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
+        "       Vornal.LevelTool classes\n";
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.Write(Usage);
+            return 2;
+        }
+
+        try
+        {
+            return args[0] switch
+            {
+                "check" => Check(args[1..]),
+                "overview" => Overview(args[1..]),
+                "tiled-check" => TiledChecks(args[1..]),
+                "classes" => Classes(),
+                _ => Fail($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (FormatException ex)
+        {
+            return Fail(ex.Message);
+        }
+    }
+
+    private static int Check(string[] files)
+    {
+        var list = files.Length > 0 ? files.ToList() : LevelFiles.All(null);
+        var bad = 0;
+        foreach (var file in list)
+        {
+            var (content, path) = LevelFiles.OfFile(file);
+            try
+            {
+                var level = LevelLoader.Read(content, path, new LevelComponentRegistry(), new Vornal.Engine.LayerTable().IndexOf);
+                Console.WriteLine($"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects)");
+            }
+            catch (LevelLoadException ex)
+            {
+                Console.WriteLine(ex.Message);
+                bad++;
+            }
+        }
+
+        return bad == 0 ? 0 : 1;
+    }
+
+    private static int Overview(string[] args)
+    {
+        int? number = null;
+        string? file = null;
+        string? output = null;
+        string? contentDir = null;
+        var scale = 32;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--level":
+                    number = Int(Value(args, ref i), "--level", 1);
+                    break;
+                case "--out":
+                    output = Value(args, ref i);
+                    break;
+                case "--scale":
+                    scale = Int(Value(args, ref i), "--scale", 4);
+                    break;
+                case "--content":
+                    contentDir = Value(args, ref i);
+                    break;
+                default:
+                    file = args[i].StartsWith("--", StringComparison.Ordinal) ? throw new FormatException($"unknown option '{args[i]}'") : args[i];
+                    break;
+            }
+        }
+
+        if ((number is null) == (file is null))
+        {
+            throw new FormatException("overview needs a level: --level N or a .tmj file");
+        }
+
+        var (content, path) = number is { } n ? LevelFiles.OfNumber(n, contentDir) : LevelFiles.OfFile(file!);
+        output ??= Path.GetFileName(path) + ".overview.png";
+        try
+        {
+            var level = LevelOverviewFile.Write(content, path, output, scale, static w => Console.Error.WriteLine("warning: " + w));
+            Console.WriteLine($"wrote {output} ({level.Width * scale}×{(level.Height * scale) + 28})");
+            return 0;
+        }
+        catch (LevelLoadException ex)
+        {
+            Console.Error.WriteLine("error: " + ex.Message);
+            return 1;
+        }
+    }
+
+    private static int Classes()
+    {
+        Console.Write(LevelClassReference.Markdown(new LevelComponentRegistry()));
+        return 0;
+    }
+
+    private static int TiledChecks(string[] files)
+    {
+        var list = files.Length > 0 ? files.ToList() : LevelFiles.All(null);
+        var ok = true;
+        foreach (var file in list)
+        {
+            ok &= TiledCheck.Run(file, Console.Out);
+        }
+
+        return ok ? 0 : 1;
+    }
+
+    private static string Value(string[] args, ref int i) =>
+        i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
+
+    private static int Int(string value, string name, int min) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min ? n : throw new FormatException($"{name} wants a whole number of at least {min}, not '{value}'");
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        Console.Error.Write(Usage);
+        return 2;
+    }
+}
