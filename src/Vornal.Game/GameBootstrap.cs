@@ -11,5 +11,6 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
+        FlowSetup.Register(runtime);
     }
 }

@@ -17,6 +17,12 @@ public abstract class FlowFixture : GameRuntimeFixture
         links.Levels = Services;
     }
 
+    /// <summary>Levels come from their files from here on.</summary>
+    protected void UseLevelFiles()
+    {
+        FlowSetup.Register(Runtime);
+    }
+
     protected MemoryProfile Profile { get; } = new();
 
     protected FlowRecorder Services { get; } = new();
