@@ -7,6 +7,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var trace = StartupTrace.FromEnvironment();
+        trace.Mark("Main entered (runtime start-up)");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("error: " + error);
@@ -42,6 +44,7 @@ internal static class Program
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
         LevelPreviewScene.Configure(runtime, options.Level);
+        trace.Mark("runtime made, game registered");
         if (options.Seed is { } seed)
         {
             runtime.GetSystem<GameRandom>().Seed(seed);
@@ -59,7 +62,13 @@ internal static class Program
             return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
         }
 
-        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount);
+        if (scene == DemoScene.Name)
+        {
+            // Paint the demo art on a worker while the window and GL context are made.
+            runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
+        }
+
+        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace);
         game.Run();
         if (options.Screenshot is not null)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Debug = Vornal.Engine.Debug;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -23,6 +22,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly FixedStepClock _clock = new();
     private readonly InputPoller _input = new();
     private readonly List<IHostModule> _modules = new();
+    private readonly StartupTrace _trace;
 
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
@@ -31,8 +31,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace)
     {
+        _trace = trace;
         _runtime = runtime;
         _sceneName = sceneName;
         _screenshotPath = screenshotPath;
@@ -57,6 +58,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         runtime.FullScreen = fullScreen;
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
+        _trace.Mark("game object made");
     }
 
     /// <summary>What the process should exit with once the window closes.</summary>
@@ -70,9 +72,12 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        _trace.Mark("window and GL context");
         _renderer = new DrawListRenderer(GraphicsDevice, _runtime.Content);
         SyncScreenSize();
+        _trace.Mark("renderer made");
         _runtime.SceneManager.LoadSceneNow(_sceneName);
+        _trace.Mark($"scene {_sceneName} built");
         foreach (var module in HostModules.Create())
         {
             try
@@ -86,6 +91,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
                 module.Dispose();
             }
         }
+
+        _trace.Mark("host modules started");
     }
 
     protected override void Update(GameTime gameTime)
@@ -116,6 +123,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         base.Update(gameTime);
+        if (!_firstFrameSeen)
+        {
+            // MonoGame runs one update before its loop starts and one more before the first draw.
+            _trace.Mark("update before the first frame");
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -129,6 +141,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         _runtime.BuildDrawLists();
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        if (!_firstFrameSeen)
+        {
+            _trace.Mark("first frame drawn");
+        }
+
         _framesDrawn++;
         if (_screenshotPath is not null && _framesDrawn >= _screenshotFrames)
         {
@@ -145,7 +162,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            FirstFrameMs = _trace.SinceStart;
+            _trace.Mark("first frame presented");
         }
     }
 

@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>
 /// The scene the program opens on until the game's own scenes exist: a sunny meadow with the round
 /// "Vornal" character dropping onto the ground, a star bobbing and turning on tweens, and the title. Everything
-/// draws from one painted atlas plus the title font, a handful of draw calls.
+/// draws from one painted atlas (<see cref="DemoSceneArtStore"/>) plus the title font, a handful of draw calls.
 /// Space, Enter, the pad's A or a click drops the character again; Escape or the pad's B quits.
 /// </summary>
 public static class DemoScene
@@ -19,12 +19,12 @@ public static class DemoScene
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.SceneManager.Register(Name, _ => Build());
+        runtime.SceneManager.Register(Name, _ => Build(runtime));
     }
 
-    private static void Build()
+    private static void Build(GameRuntime runtime)
     {
-        var atlas = DemoSceneArt.Build();
+        var atlas = runtime.GetSystem<DemoSceneArtStore>().Atlas;
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.transform.position = new Vector3(0f, 3.5f, -10f);

@@ -148,6 +148,31 @@ public sealed class DemoSceneTests : IDisposable
         Assert.True(Brightness(midX, blob.Y + 30) > Brightness(midX, blob.Y + blob.Height - 30));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheArtIsPaintedOncePerRuntimeAndTheWorkerPaintsTheSamePicture(bool onWorker)
+    {
+        var store = _runtime.GetSystem<DemoSceneArtStore>();
+        if (onWorker)
+        {
+            store.BeginPainting();
+            Assert.True(store.Started);
+        }
+
+        _runtime.SceneManager.LoadSceneNow(DemoScene.Name);
+        var firstBody = GameObject.Find("Vornal")!;
+        var first = firstBody.GetComponent<SpriteRenderer>()!.sprite!.texture;
+        Assert.Equal(DemoSceneArt.Build().texture.Pixels, first.Pixels);
+
+        // Loading the scene again reuses the picture instead of painting it anew.
+        _runtime.SceneManager.LoadSceneNow(DemoScene.Name);
+        _runtime.Step();
+        var secondBody = GameObject.Find("Vornal")!;
+        Assert.NotSame(firstBody, secondBody);
+        Assert.Same(first, secondBody.GetComponent<SpriteRenderer>()!.sprite!.texture);
+    }
+
     private void Press(Key key)
     {
         _runtime.Input.SetKey(key, true);
