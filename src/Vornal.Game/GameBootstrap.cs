@@ -12,5 +12,6 @@ public static class GameBootstrap
         AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
+        GalleryScene.Register(runtime);
     }
 }

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>A JSON object holding one list: {"list":[..]}.</summary>
+public sealed class WrappeList<T>
+{
+    public List<T> list = [];
+}

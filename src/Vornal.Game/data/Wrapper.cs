@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>A JSON object holding one list: {"Items":[..]}.</summary>
+public sealed class Wrapper<T>
+{
+    public List<T> Items = [];
+}

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>A JSON object holding one array: {"array":[..]}.</summary>
+public sealed class WrapperArray<T>
+{
+    public T[] array = [];
+}
