@@ -43,7 +43,8 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
-        LevelPreviewScene.Configure(runtime, options.Level);
+        LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
+        TestRoom.Configure(runtime, options.Mode, options.Tour);
         trace.Mark("runtime made, game registered");
         if (options.Seed is { } seed)
         {

@@ -12,6 +12,8 @@ public static class GameBootstrap
         AudioStartup.Register(runtime);
         DemoScene.Register(runtime);
         LevelPreviewScene.Register(runtime);
+        CharacterContent.Register(runtime);
         GalleryScene.Register(runtime);
+        UIContent.Register(runtime);
     }
 }

@@ -27,7 +27,9 @@ public sealed class LaunchOptions
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
-        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows", static (o, v) => o.Level = ParseCount(v, "--level")),
+        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
+        new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
+        new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -52,11 +54,16 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>The level asked for with --level.</summary>
+    /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
 
     /// <summary>Where --overview saves the picture of level <see cref="Level"/>.</summary>
     public string? Overview { get; private set; }
+
+    /// <summary>The test room's first movement mode (--mode).</summary>
+    public int? Mode { get; private set; }
+
+    public bool Tour { get; private set; }
 
     /// <summary>The frames to run: --frames, else <see cref="DefaultFrames"/>.</summary>
     public int FrameCount => Frames ?? DefaultFrames;
@@ -137,6 +144,12 @@ public sealed class LaunchOptions
             {
                 throw new FormatException("--overview FILE needs the level to draw: --level N");
             }
+
+            // Level 0 is the test room, which is not a level file to draw.
+            if (options.Overview is not null && options.Level == 0)
+            {
+                throw new FormatException("--level wants a whole number of at least 1, not '0'");
+            }
         }
         catch (FormatException ex)
         {
@@ -181,6 +194,30 @@ public sealed class LaunchOptions
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
         {
             throw new FormatException($"{name} wants a whole number of at least 1, not '{value}'");
+        }
+
+        return n;
+    }
+
+    private void ParseLevel(string value)
+    {
+        if (string.Equals(value, "test", StringComparison.OrdinalIgnoreCase))
+        {
+            value = "0";
+        }
+
+        Level = ParseRange(value, "--level", 0, 999);
+        if (Level == 0)
+        {
+            Scene = TestRoom.SceneName;
+        }
+    }
+
+    private static int ParseRange(string value, string name, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            throw new FormatException($"{name} wants a whole number from {min} to {max}, not '{value}'");
         }
 
         return n;

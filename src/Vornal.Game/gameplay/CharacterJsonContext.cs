@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+/// <summary>Source-generated JSON for the character template (public fields, names as written).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(CharacterTemplate))]
+internal sealed partial class CharacterJsonContext : JsonSerializerContext
+{
+}

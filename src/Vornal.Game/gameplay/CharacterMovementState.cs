@@ -1,0 +1,12 @@
+namespace Vornal.Game;
+
+/// <summary>What the character's body is doing, as the controller reports it each fixed step.</summary>
+public enum CharacterMovementState
+{
+    Idle,
+    Walking,
+    Jumping,
+    Falling,
+    Jetpacking,
+    Frozen,
+}

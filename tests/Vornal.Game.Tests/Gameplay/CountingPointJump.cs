@@ -1,0 +1,10 @@
+namespace Vornal.Game.Tests.Gameplay;
+
+public sealed class CountingPointJump(bool allowsJump) : IPointJump
+{
+    public int Presses { get; private set; }
+
+    public bool canJump => allowsJump;
+
+    public void PressJump() => Presses++;
+}

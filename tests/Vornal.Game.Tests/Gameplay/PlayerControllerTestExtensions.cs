@@ -1,0 +1,6 @@
+namespace Vornal.Game.Tests.Gameplay;
+
+internal static class PlayerControllerTestExtensions
+{
+    public static PlatformerController Body(this PlayerController player) => player.controller!;
+}
