@@ -15,5 +15,6 @@ public static class GameBootstrap
         CharacterContent.Register(runtime);
         GalleryScene.Register(runtime);
         UIContent.Register(runtime);
+        LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
     }
 }
