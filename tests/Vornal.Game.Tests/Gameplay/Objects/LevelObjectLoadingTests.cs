@@ -43,11 +43,12 @@ public sealed class LevelObjectLoadingTests : LevelTestBase
     }
 
     [Fact]
-    public void The_real_character_takes_a_gate_s_mode_and_dies_once_on_a_hazard_placed_in_a_level()
+    public void The_real_character_uses_a_jump_point_takes_a_gate_s_mode_and_dies_once_on_a_hazard_placed_in_a_level()
     {
         var map = SmallMap();
         Objects(map).Add(Obj(6, "Gate", "StateTransitionGateController", 256, 128, 32, 64, Prop("typeGateChange", "string", "Jetpack")));
         Objects(map).Add(Obj(7, "Saw", "CollisionDamagePlayer", 384, 128, 32, 32));
+        Objects(map).Add(Obj(8, "Flap", "PointJumpChangeStateController", 160, 64, 32, 32, Prop("typeGateChange", "string", "Flappy"), Prop("canJump", "bool", false)));
         var root = Loader.Load(WriteLevel(1, map))!;
         var gate = root.GetComponentInChildren<StateTransitionGateController>()!;
         var saw = root.GetComponentInChildren<CollisionDamagePlayer>()!;
@@ -55,6 +56,14 @@ public sealed class LevelObjectLoadingTests : LevelTestBase
         var deaths = 0;
         EventDispatcher.RegisterListener(EventID.PlayerDead, (_, _) => deaths++);
         Runtime.StepFrames(5);
+
+        var flap = root.GetComponentInChildren<PointJumpChangeStateController>()!;
+        player.transform.position = flap.transform.position;
+        Runtime.StepFrames(3);
+        Assert.Same(flap, player.pointJumpBase);
+        Assert.False(player.triggerPointJumpCanJump);
+        player.SetActivePointJumpIfPressJump();
+        Assert.Equal(CharacterType.Flappy, player.characterType);
 
         player.transform.position = gate.transform.position;
         Runtime.StepFrames(3);
