@@ -16,5 +16,6 @@ public static class GameBootstrap
         GalleryScene.Register(runtime);
         UIContent.Register(runtime);
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
+        FlowSetup.Register(runtime);
     }
 }

@@ -284,4 +284,24 @@ public sealed class LifecycleTests : RuntimeFixture
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
+
+    private sealed class FocusListener : MonoBehaviour
+    {
+        public List<bool> Focus { get; } = new();
+
+        public void Update(float unrelated) => Focus.Add(unrelated > 0f);
+
+        protected internal override void OnApplicationFocus(bool focused) => Focus.Add(focused);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_behaviours_with_the_hook_and_an_unrelated_overload_is_not_an_update()
+    {
+        var listener = new GameObject("f").AddComponent<FocusListener>();
+        Runtime.Step();
+        Runtime.SetFocus(false);
+        Runtime.SetFocus(true);
+        Assert.Equal([false, true], listener.Focus);
+        Assert.Equal(0, Runtime.UpdatingBehaviourCount);
+    }
 }
