@@ -3,8 +3,14 @@ namespace Vornal.Game;
 /// <summary>The sound of a moving rock column: bind <see cref="EndActionMove"/> to the end of its move.</summary>
 public sealed class ColumnSpikeMoveController : MonoBehaviour
 {
-    public ICharacterAudioClip? characterAudioController;
+    public CharacterAudioController? characterAudioController;
 
     /// <summary>Plays "RockHit" on the column's sound player.</summary>
-    public void EndActionMove() => characterAudioController?.ShotAudioClip("RockHit");
+    public void EndActionMove()
+    {
+        if (characterAudioController is not null && characterAudioController)
+        {
+            characterAudioController.ShotAudioClip("RockHit");
+        }
+    }
 }

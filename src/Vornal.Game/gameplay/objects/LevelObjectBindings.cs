@@ -107,7 +107,10 @@ public static class LevelObjectBindings
             go.layer = TriggerLayer;
             Trigger(go, ctx.Definition.Size);
             go.AddComponent<CollisionDamagePlayer>();
-            return go.AddComponent<ColumnSpikeMoveController>();
+            go.AddComponent<AudioSource>();
+            var column = go.AddComponent<ColumnSpikeMoveController>();
+            column.characterAudioController = go.AddComponent<CharacterAudioController>();
+            return column;
         });
     }
 
@@ -175,6 +178,7 @@ public static class LevelObjectBindings
             var platform = go.AddComponent<PlatformMoveController>();
             StandingTrigger(go, ctx.Definition.Size);
             var body = SolidPart(go, "Body", ctx.Definition.Size, moveSprite: false);
+            body.AddComponent<FreeMovingPlatform>();
             platform.transMove = body.transform;
 
             // A level that gives the speed one way only means the same speed both ways.

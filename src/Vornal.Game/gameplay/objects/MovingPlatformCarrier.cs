@@ -1,10 +1,8 @@
 namespace Vornal.Game;
 
-/// <summary>Switches on the component that carries a character standing on a moving object.</summary>
+/// <summary>Switches on the <see cref="FreeMovingPlatform"/> that carries a character standing on a moving object.</summary>
 public static class MovingPlatformCarrier
 {
-    private const string CarrierType = "FreeMovingPlatform";
-
     /// <summary>Enables the carrier on <paramref name="target"/> when it has one; answers whether it did.</summary>
     public static bool Enable(Transform? target)
     {
@@ -13,15 +11,13 @@ public static class MovingPlatformCarrier
             return false;
         }
 
-        foreach (var behaviour in target.GetComponents<Behaviour>())
+        var carrier = target.GetComponent<FreeMovingPlatform>();
+        if (carrier is null)
         {
-            if (behaviour.GetType().Name == CarrierType)
-            {
-                behaviour.enabled = true;
-                return true;
-            }
+            return false;
         }
 
-        return false;
+        carrier.enabled = true;
+        return true;
     }
 }

@@ -5,7 +5,7 @@ namespace Vornal.Game;
 /// and triggers the point's own effect (<see cref="PressJump"/>). The character records the point it
 /// stands in while inside.
 /// </summary>
-public abstract class PointJumpBase : MonoBehaviour
+public abstract class PointJumpBase : MonoBehaviour, IPointJump
 {
     /// <summary>A jump press inside the point makes the character jump.</summary>
     public bool canJump { get; set; } = true;
