@@ -31,7 +31,13 @@ public sealed class CharacterFlowTests : FlowFixture
         Assert.Equal(1, Profile.Heart);
         Assert.Equal(start.X, player.transform.position.X, 2);
 
-        game.CollectCoin(2);
+        var coin = EngineObject.FindObjectOfType<CoinController>()!;
+        player.transform.position = coin.transform.position;
+        Runtime.StepFrames(2);
+        Assert.True(coin.isCollected);
+        Assert.Equal(1, game.CoinCollected);
+
+        game.CollectCoin(1);
         player.Win();
         Assert.True(game.isWin);
         Assert.Equal(1, Profile.CurrentLevel);
