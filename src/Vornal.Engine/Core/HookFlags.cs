@@ -38,7 +38,7 @@ internal static class HookFlagsCache
             flags |= HookFlags.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause)) || Overrides(type, nameof(Behaviour.OnApplicationFocus)) ||
+        if (Overrides(type, nameof(Behaviour.OnApplicationPause), BoolParameter) || Overrides(type, nameof(Behaviour.OnApplicationFocus), BoolParameter) ||
             Overrides(type, nameof(Behaviour.OnApplicationQuit)))
         {
             flags |= HookFlags.Application;
@@ -47,11 +47,13 @@ internal static class HookFlagsCache
         return flags;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static readonly Type[] BoolParameter = [typeof(bool)];
+
+    private static bool Overrides(Type type, string method, Type[]? parameters = null)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters ?? Type.EmptyTypes);
             if (m is not null)
             {
                 return true;
