@@ -14,5 +14,8 @@ public static class GameBootstrap
         LevelPreviewScene.Register(runtime);
         CharacterContent.Register(runtime);
         GalleryScene.Register(runtime);
+        UIContent.Register(runtime);
+        LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
+        FlowSetup.Register(runtime);
     }
 }

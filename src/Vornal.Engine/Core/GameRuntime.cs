@@ -150,9 +150,10 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
         Routines.Tick();
-        foreach (var s in _frameSystems)
+        // By index: a system may be made (and join the list) while another one ticks.
+        for (var i = 0; i < _frameSystems.Count; i++)
         {
-            s.Tick(Time);
+            _frameSystems[i].Tick(Time);
         }
 
         Lifecycle.RunLateUpdate();

@@ -38,7 +38,7 @@ internal static class HookFlagsCache
             flags |= HookFlags.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause), BoolParameter) || Overrides(type, nameof(Behaviour.OnApplicationFocus), BoolParameter) ||
+        if (Overrides(type, nameof(Behaviour.OnApplicationPause)) || Overrides(type, nameof(Behaviour.OnApplicationFocus)) ||
             Overrides(type, nameof(Behaviour.OnApplicationQuit)))
         {
             flags |= HookFlags.Application;
@@ -47,16 +47,17 @@ internal static class HookFlagsCache
         return flags;
     }
 
-    private static readonly Type[] BoolParameter = [typeof(bool)];
-
-    private static bool Overrides(Type type, string method, Type[]? parameters = null)
+    /// <summary>True when a type below <see cref="Behaviour"/> overrides the named hook (an unrelated overload does not count).</summary>
+    private static bool Overrides(Type type, string method)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters ?? Type.EmptyTypes);
-            if (m is not null)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                return true;
+                if (m.Name == method && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                {
+                    return true;
+                }
             }
         }
 

@@ -27,6 +27,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
 
     private Coroutine? _crossFade;
     private Coroutine? _musicFade;
+    private GameData? _volumesFrom;
 
     /// <summary>Names of the effects played in the current window (per runtime).</summary>
     public static List<string> mixBuffer => GameRuntime.Current.GetSystem<MixBuffer>().Names;
@@ -145,6 +146,15 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
         ChangeMasterVolume(value);
     }
 
+    /// <summary>Puts the stored master, music and effects volumes on the mixer (without storing them again).</summary>
+    public void ApplyStoredVolumes()
+    {
+        var profile = Profile;
+        ChangeMasterVolume(profile.MasterVolume);
+        ChangeMusicVolume(profile.MusicVolume);
+        ChangeSFXVolume(profile.SoundFXVolume);
+    }
+
     public void ChangeMusicVolume(float value) => mixerAudioManager?.ChangeMusicVolume(value);
 
     public void ChangeSFXVolume(float value) => mixerAudioManager?.ChangeSFXVolume(value);
@@ -185,12 +195,23 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
         return null;
     }
 
-    /// <summary>Every frame adds the real frame time; once 0.05 s is reached the window's names are forgotten.</summary>
+    /// <summary>
+    /// Every frame adds the real frame time; once 0.05 s is reached the window's names are forgotten.
+    /// It also watches for the saved profile: when one appears, its stored volumes go on the mixer, so a
+    /// player's "music off" holds from the first frame whichever of the two was made first.
+    /// </summary>
     private IEnumerator ClearMixBuffer()
     {
         var timer = 0f;
         while (true)
         {
+            var saved = GameData.instance;
+            if (saved is not null && !ReferenceEquals(saved, _volumesFrom) && AudioProfile.Slot.Profile is null)
+            {
+                _volumesFrom = saved;
+                ApplyStoredVolumes();
+            }
+
             timer += Time.unscaledDeltaTime;
             if (timer >= mixBufferClearDelay - 1e-6f)
             {

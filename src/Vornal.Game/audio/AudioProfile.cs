@@ -2,15 +2,13 @@ namespace Vornal.Game;
 
 /// <summary>
 /// Where the audio code finds the player's settings in the current runtime: the profile set here, else
-/// the first live component of the loaded scenes that is an <see cref="IAudioProfile"/> (the saved player
-/// profile), else session defaults (everything on, full volume) that are kept for the run but not saved,
-/// with one log line.
+/// the saved player profile (<see cref="GameData"/>) while there is one, else session defaults
+/// (everything on, full volume) that are kept for the run but not saved, with one log line.
 /// </summary>
 public sealed class AudioProfile
 {
     private readonly SessionAudioProfile _session = new();
-    private IAudioProfile? _found;
-    private long _scannedFrame = -1;
+    private readonly GameDataAudioProfile _saved = new();
     private bool _told;
 
     /// <summary>The current runtime's slot.</summary>
@@ -19,33 +17,19 @@ public sealed class AudioProfile
     /// <summary>The settings to use now.</summary>
     public static IAudioProfile Current => Slot.Resolve();
 
-    /// <summary>The profile the audio code reads and writes; null to use the one in the scenes.</summary>
+    /// <summary>Settings to use in place of the saved profile (tests, tools); null for the saved profile.</summary>
     public IAudioProfile? Profile { get; set; }
-
-    private static bool IsLive(IAudioProfile profile) => profile is not EngineObject o || EngineObject.IsAlive(o);
 
     private IAudioProfile Resolve()
     {
-        if (Profile is not null && IsLive(Profile))
+        if (Profile is not null)
         {
             return Profile;
         }
 
-        if (_found is not null && IsLive(_found))
+        if (GameData.IsInstanceValid())
         {
-            return _found;
-        }
-
-        // Look again at most once a frame: the profile may have come with a scene since.
-        var frame = GameRuntime.Current.Time.frameCount;
-        if (frame != _scannedFrame)
-        {
-            _scannedFrame = frame;
-            _found = EngineObject.FindObjectOfType<IAudioProfile>();
-            if (_found is not null)
-            {
-                return _found;
-            }
+            return _saved;
         }
 
         if (!_told)

@@ -1,15 +1,12 @@
 namespace Vornal.Game;
 
-// The menu base BaseUIMenu is built with the UI framework; until it lands this family derives from
-// MonoBehaviour. Point the base class (and T's constraint) at BaseUIMenu then.
-
 /// <summary>
 /// The singleton family of screens and popups: the first T created while none is recorded becomes the
 /// instance; <see cref="instance"/> finds or makes one when none is recorded. The record is not cleared
 /// on destruction; a destroyed record counts as absent. Subclasses that extend Awake call <c>base.Awake()</c>.
 /// </summary>
-public abstract class SingletonUI<T> : MonoBehaviour
-    where T : MonoBehaviour
+public abstract class SingletonUI<T> : BaseUIMenu
+    where T : BaseUIMenu
 {
     public static T instance => SingletonLookup.FindLive<T>() ?? SingletonLookup.Make<T>(nameBeforeAttach: true);
 

@@ -280,28 +280,28 @@ public sealed class LifecycleTests : RuntimeFixture
         AssertNear(new Vector3(-10, 0, 0), child.transform.localPosition);
     }
 
-    private sealed class FocusListener : MonoBehaviour
-    {
-        public List<string> Heard { get; } = new();
-
-        protected internal override void OnApplicationFocus(bool focused) => Heard.Add("focus " + focused);
-
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add("pause " + paused);
-    }
-
-    [Fact]
-    public void Focus_and_pause_reach_behaviours_that_only_override_those_hooks()
-    {
-        var listener = new GameObject("l").AddComponent<FocusListener>();
-        Runtime.Step();
-        Runtime.SetFocus(false);
-        Runtime.SetPaused(true);
-        Runtime.SetFocus(true);
-        Assert.Equal(["focus False", "pause True", "focus True"], listener.Heard);
-    }
-
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    private sealed class FocusListener : MonoBehaviour
+    {
+        public List<bool> Focus { get; } = new();
+
+        public void Update(float unrelated) => Focus.Add(unrelated > 0f);
+
+        protected internal override void OnApplicationFocus(bool focused) => Focus.Add(focused);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_behaviours_with_the_hook_and_an_unrelated_overload_is_not_an_update()
+    {
+        var listener = new GameObject("f").AddComponent<FocusListener>();
+        Runtime.Step();
+        Runtime.SetFocus(false);
+        Runtime.SetFocus(true);
+        Assert.Equal([false, true], listener.Focus);
+        Assert.Equal(0, Runtime.UpdatingBehaviourCount);
     }
 }

@@ -197,6 +197,12 @@ public sealed class AudioManagerTests : GameRuntimeFixture
         Assert.InRange(manager.music.volume, 0.01f, 0.1f);
         Runtime.StepSeconds(1f);
         Assert.Equal(1f, manager.music.volume);
+
+        // A fade that begins while the game is paused still ends (it counts real frames).
+        Runtime.Time.timeScale = 0f;
+        manager.FadeVolumnMusic(false);
+        Runtime.StepSeconds(1.1f);
+        Assert.Equal(0f, manager.music.volume);
     }
 
     [Fact]

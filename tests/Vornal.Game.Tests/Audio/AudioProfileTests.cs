@@ -5,40 +5,28 @@ namespace Vornal.Game.Tests.Audio;
 public sealed class AudioProfileTests : GameRuntimeFixture
 {
     [Fact]
-    public void The_profile_in_the_scene_is_used_and_defaults_stand_in_before_it_and_after_it()
+    public void Switches_are_saved_in_the_player_profile_and_its_stored_volumes_reach_the_mixer()
     {
         var manager = Manager(["BGM"]);
-        manager.SetMusicVolume(0.5f);
-        Assert.Equal(0.5f, AudioProfile.Current.MusicVolume);
+        manager.PlayMusic("BGM");
+        Runtime.StepSeconds(0.5f);
+        Assert.Equal(0f, Decibels("Music"));
         Assert.Equal(1, CountLogged(LogLevel.Info, "no player profile yet"));
 
-        var stored = new GameObject("Profile").AddComponent<StoredProfile>();
+        // A profile that was saved with the music off silences the music as soon as it is there.
+        var profile = new GameObject("GameData").AddComponent<GameData>();
+        profile.Data.MusicVolume = 0f;
+        profile.Data.SoundFXVolume = 0.5f;
         Runtime.Step();
-        Assert.Same(stored, AudioProfile.Current);
-        manager.SetMusic(false);
-        Assert.False(stored.Music);
-        Assert.Equal(0f, stored.MusicVolume);
+        Assert.Equal(-80f, Decibels("Music"));
+        Assert.InRange(Decibels("SoundFX"), -6.1f, -5.9f);
+        Assert.Equal(0f, Decibels("Master"));
 
-        EngineObject.Destroy(stored.gameObject);
-        Runtime.Step();
-        Assert.IsType<SessionAudioProfile>(AudioProfile.Current);
-        Assert.Equal(1, CountLogged(LogLevel.Info, "no player profile yet"));
-    }
-
-    private sealed class StoredProfile : MonoBehaviour, IAudioProfile
-    {
-        public bool MuteAll { get; set; }
-
-        public bool Music { get; set; } = true;
-
-        public bool SoundFX { get; set; } = true;
-
-        public bool Vibrate { get; set; } = true;
-
-        public float MasterVolume { get; set; } = 1f;
-
-        public float MusicVolume { get; set; } = 1f;
-
-        public float SoundFXVolume { get; set; } = 1f;
+        manager.SetMusic(true);
+        manager.SetSoundFX(false);
+        Assert.True(profile.Music);
+        Assert.Equal(1f, profile.MusicVolume);
+        Assert.False(profile.SoundFX);
+        Assert.Equal(0f, profile.SoundFXVolume);
     }
 }

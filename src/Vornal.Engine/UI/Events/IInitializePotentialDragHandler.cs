@@ -1,0 +1,7 @@
+namespace Vornal.Engine;
+
+/// <summary>Hears a press that may become a drag.</summary>
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

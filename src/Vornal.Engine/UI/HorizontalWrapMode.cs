@@ -1,0 +1,7 @@
+namespace Vornal.Engine;
+
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}

@@ -1,0 +1,10 @@
+namespace Vornal.Engine;
+
+public enum NavigationMode
+{
+    None,
+    Horizontal,
+    Vertical,
+    Automatic,
+    Explicit,
+}

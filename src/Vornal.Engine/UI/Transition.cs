@@ -1,0 +1,9 @@
+namespace Vornal.Engine;
+
+/// <summary>How a selectable shows its state.</summary>
+public enum Transition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}

@@ -1,0 +1,39 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// A debug scene that shows the interface kit: every widget, bound counters, a recycling grid, a
+/// carousel, a toast and a popup (opened a moment after start), on the game's canvas and menu stack.
+/// Opened with the desktop's --ui-gallery option.
+/// </summary>
+public static class UIGalleryScene
+{
+    public const string SceneName = "UIGallery";
+    public const string MenuIdentifier = "Debug/UIGallery";
+    public const string PopupIdentifier = "Debug/UIGalleryPopup";
+
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.SceneManager.Register(SceneName, Build);
+        runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + MenuIdentifier, UIGallerySceneMenu.BuildTemplate);
+        runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + PopupIdentifier, UIGalleryScenePopup.BuildTemplate);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        camGo.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
+
+        var canvas = CanvasManager.CreateGameCanvas();
+        var back = UIObject.CreateStretched("Backdrop", canvas.transform);
+        back.AddComponent<Image>().color = UIPalette.Sky;
+        var wash = UIObject.CreateStretched("Wash", back.transform);
+        var washImg = wash.AddComponent<Image>();
+        washImg.sprite = UISkin.Current.Get("gradient");
+        washImg.color = new Color(1f, 1f, 1f, 0.55f);
+        washImg.raycastTarget = false;
+        back.transform.SetAsFirstSibling();
+        canvas.gameObject.AddComponent<UIGallerySceneStarter>();
+        new GameObject("ToastMgr").AddComponent<ToastMgr>();
+        new GameObject("DialogMessage").AddComponent<DialogMessage>();
+    }
+}

@@ -1,0 +1,38 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// The services a play reaches beyond the level itself, held per runtime (<see cref="Current"/>). Each
+/// starts with the behaviour the game has while that service is missing; the scene set-up installs the
+/// real ones. A null profile, camera, tracking, remote record, audio or sprite catalogue means "not there".
+/// </summary>
+public sealed class FlowLinks
+{
+    public static FlowLinks Current => GameRuntime.Current.GetSystem<FlowLinks>();
+
+    public IFlowProfile? Profile { get; set; }
+
+    public IFlowCharacters Characters { get; set; } = new ComponentCharacters();
+
+    public IFlowCamera? Camera { get; set; }
+
+    public IFlowAds Ads { get; set; } = new NoAdReady();
+
+    public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
+
+    public IFlowTracking? Tracking { get; set; }
+
+    public IFlowScreens Screens { get; set; } = new ScreensWithoutHud();
+
+    public IFlowAudio? Audio { get; set; }
+
+    /// <summary>The remote game record; null until one has been received.</summary>
+    public IFlowRemote? Remote { get; set; }
+
+    public ILevelSpawner Levels { get; set; } = new TemplateLevelSpawner();
+
+    public IFlowSprites? Sprites { get; set; }
+
+    public IItemIcons? ItemIcons { get; set; }
+
+    public void Shot(string soundName) => Audio?.Shot(soundName);
+}

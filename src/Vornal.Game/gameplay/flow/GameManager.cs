@@ -1,0 +1,225 @@
+using System.Globalization;
+
+namespace Vornal.Game;
+
+/// <summary>
+/// Runs one play of one level: loads the level the profile points at, counts the coins of the play and,
+/// at the exit, records the progress, rewards the coins and moves on to the next level or home.
+/// </summary>
+public sealed class GameManager : SingletonBehaviour<GameManager>
+{
+    public const string linkResoureLevel = "Levels/NormalLevel/Level_";
+
+    /// <summary>The last level number there is; higher numbers load this one.</summary>
+    public const int LastLevelNumber = GameConfiguration.TotalLevel - 1;
+
+    public bool isWin;
+
+    /// <summary>The level object is already in the scene: nothing is loaded, recorded or posted on start.</summary>
+    public bool isTestLevel;
+
+    /// <summary>The level number of this play (the profile's CurrentLevel + 1).</summary>
+    public int currentLevel = 1;
+
+    /// <summary>The level number actually loaded, after the clamp.</summary>
+    public int idLevelSpawn;
+
+    /// <summary>The kind of each level: entry k is level number k + 1.</summary>
+    public List<LevelType> levelTypes = new();
+
+    public string linkLevel = string.Empty;
+
+    public int CoinCollected { get; private set; }
+
+    /// <summary>The level objects spawned for this play, once loaded.</summary>
+    public GameObject? LevelObject { get; private set; }
+
+    protected override void Start()
+    {
+        var hand = HomeHandOver.Current;
+        hand.collectedCoins = 0;
+        hand.isGoHome = false;
+        if (isTestLevel)
+        {
+            return;
+        }
+
+        this.PostEvent(EventID.StopCheckMagnet);
+        var links = FlowLinks.Current;
+        var profile = links.Profile;
+        if (profile is not null)
+        {
+            currentLevel = profile.CurrentLevel + 1;
+            var tracking = links.Tracking;
+            if (tracking is not null && profile.CurrentLevel == profile.MaxUnlocked)
+            {
+                if (profile.CurrentLevel == 0)
+                {
+                    tracking.TrackAjustEvent(FlowPlacements.TokenLevel1Start);
+                }
+
+                tracking.TrackEvent("lv_start_" + profile.CurrentLevel.ToString(CultureInfo.InvariantCulture));
+                profile.MaxUnlocked = profile.CurrentLevel + 1;
+            }
+        }
+
+        SpawnLevel(currentLevel);
+    }
+
+    /// <summary>
+    /// Loads level number <paramref name="levelIndex"/> beside this object. A level that cannot be loaded
+    /// is logged (by the loader) and the game returns home.
+    /// </summary>
+    public void SpawnLevel(int levelIndex)
+    {
+        idLevelSpawn = levelIndex >= GameConfiguration.TotalLevel ? LastLevelNumber : levelIndex;
+        linkLevel = linkResoureLevel + idLevelSpawn.ToString(CultureInfo.InvariantCulture);
+        var links = FlowLinks.Current;
+        GameObject? level;
+        try
+        {
+            level = links.Levels.Spawn(linkLevel, transform.parent);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Debug.LogError($"Level {idLevelSpawn} could not be loaded: {ex.Message}");
+            level = null;
+        }
+
+        if (level is null)
+        {
+            // The loader has said what is wrong with the file; the play cannot go on, so go home.
+            HomeHandOver.Current.isGoHome = true;
+            links.Scenes.LoadSceneHome();
+            return;
+        }
+
+        LevelObject = level;
+        this.PostEvent(EventID.CheckMagnet);
+    }
+
+    public void CollectCoin(int value) => CoinCollected += value;
+
+    public void CompleteLevel()
+    {
+        if (isWin)
+        {
+            return;
+        }
+
+        isWin = true;
+        var links = FlowLinks.Current;
+        var profile = links.Profile;
+        if (!isTestLevel && links.Tracking is { } tracking)
+        {
+            tracking.TrackAjustEvent(FlowPlacements.TokenLevelCompleted);
+            tracking.TrackEvent("lv_com_" + (profile?.CurrentLevel ?? 0).ToString(CultureInfo.InvariantCulture));
+        }
+
+        HomeHandOver.Current.collectedCoins = CoinCollected * 100;
+        if (profile is not null)
+        {
+            AdvanceProgress(profile, reviewAbove: 5);
+        }
+
+        var n = profile?.CurrentLevel ?? 0;
+        var remote = links.Remote;
+        bool goHome, showInter;
+        if (remote is not null)
+        {
+            goHome = n >= remote.MergeLevel;
+            showInter = n >= remote.StartLevelInter;
+        }
+        else
+        {
+            goHome = n >= 3;
+            showInter = goHome;
+        }
+
+        if (!showInter)
+        {
+            FinishCompletion(goHome);
+            return;
+        }
+
+        links.Ads.ShowFull(goHome ? _ => FinishCompletion(true) : _ => FinishCompletion(false), FlowPlacements.InterWin);
+    }
+
+    /// <summary>Moves on to the next level without a completion (no coins are granted).</summary>
+    public void NextLevel(bool showAdsInter)
+    {
+        if (isTestLevel)
+        {
+            return;
+        }
+
+        var links = FlowLinks.Current;
+        if (links.Profile is { } profile)
+        {
+            AdvanceProgress(profile, reviewAbove: 1);
+        }
+
+        if (!showAdsInter)
+        {
+            links.Scenes.LoadSceneGamePlay();
+            return;
+        }
+
+        links.Ads.ShowFull(_ => FlowLinks.Current.Scenes.LoadSceneGamePlay(), FlowPlacements.InterWin);
+    }
+
+    /// <summary>Entry <paramref name="index"/> of <see cref="levelTypes"/>; Normal when the list has none.</summary>
+    public LevelType GetLevelType(int index) => HasLevelType(index) ? levelTypes[index] : LevelType.Normal;
+
+    public bool HasLevelType(int index) => index >= 0 && index < levelTypes.Count;
+
+    /// <summary>Authoring command: refills <see cref="levelTypes"/> from the level assets 1 to 40 (missing ones are skipped).</summary>
+    public void SetLevelTypes()
+    {
+        levelTypes.Clear();
+        var levels = FlowLinks.Current.Levels;
+        for (var number = 1; number <= LastLevelNumber; number++)
+        {
+            if (levels.TryReadLevelType(linkResoureLevel + number.ToString(CultureInfo.InvariantCulture), out var type))
+            {
+                levelTypes.Add(type);
+            }
+        }
+    }
+
+    private static void AdvanceProgress(IFlowProfile profile, int reviewAbove)
+    {
+        if (profile.CurrentLevel < GameConfiguration.TotalLevel)
+        {
+            profile.CurrentLevel += 1;
+        }
+
+        if (profile.LevelUnlocked < profile.CurrentLevel)
+        {
+            profile.LevelUnlocked = profile.CurrentLevel;
+        }
+
+        if (profile.CurrentLevel > reviewAbove)
+        {
+            FlowLinks.Current.Ads.RequestReview();
+        }
+    }
+
+    private void FinishCompletion(bool goHome)
+    {
+        var links = FlowLinks.Current;
+        if (goHome)
+        {
+            HomeHandOver.Current.isWin = true;
+            links.Scenes.LoadSceneHome();
+            return;
+        }
+
+        if (links.Profile is { } profile)
+        {
+            profile.Coin += CoinCollected * 10;
+        }
+
+        links.Scenes.LoadSceneGamePlay();
+    }
+}

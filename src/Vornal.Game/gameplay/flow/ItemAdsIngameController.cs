@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace Vornal.Game;
+
+/// <summary>
+/// An in-level reward item giving hearts or magnet time: free once per profile (by <see cref="idFree"/>),
+/// for a rewarded video on every play, or shown only ("try").
+/// </summary>
+public sealed class ItemAdsIngameController : MonoBehaviour
+{
+    public const int MagnetSeconds = 30;
+
+    private IFlowCharacter? _frozen;
+
+    public ItemResourceType itemType = ItemResourceType.Heart;
+
+    /// <summary>The item catalogue; the shared one when not set.</summary>
+    public IItemIcons? itemResourceData;
+
+    public ItemAdsCollectType itemAdsCollectType;
+    public int idFree;
+    public BoxCollider2D? myCollider;
+    public ISkeletonPlayer? mainSkeleton;
+    public SpriteRenderer? iconSprite;
+    public TextMesh? valueText;
+
+    /// <summary>The icon found in the catalogue for <see cref="itemType"/>.</summary>
+    public Sprite? info;
+
+    /// <summary>Hearts a heart item gives: the remote amount, at least 1.</summary>
+    public static int HeartAmount => Math.Max(1, FlowLinks.Current.Remote?.HeartGetInReward ?? 1);
+
+    private bool Supported => itemType is ItemResourceType.Heart or ItemResourceType.Magnet;
+
+    private int Amount => itemType == ItemResourceType.Magnet ? MagnetSeconds : HeartAmount;
+
+    protected override void Awake()
+    {
+        myCollider ??= GetComponent<BoxCollider2D>();
+        mainSkeleton ??= GetComponentInChildren<ISkeletonPlayer>(true);
+    }
+
+    protected override void Start()
+    {
+        var links = FlowLinks.Current;
+        info = (itemResourceData ?? links.ItemIcons)?.GetIcon(itemType);
+        if (iconSprite is not null)
+        {
+            iconSprite.sprite = info;
+        }
+
+        if (valueText is not null)
+        {
+            valueText.text = itemType == ItemResourceType.Magnet
+                ? string.Format(CultureInfo.InvariantCulture, "{0}s", MagnetSeconds)
+                : string.Format(CultureInfo.InvariantCulture, "+{0}", HeartAmount);
+        }
+
+        var animation = itemAdsCollectType switch
+        {
+            ItemAdsCollectType.Try => "try",
+            ItemAdsCollectType.Ads => "free",
+            _ => "collect",
+        };
+        mainSkeleton?.SetAnimation(animation, true, 1f);
+
+        if (itemAdsCollectType == ItemAdsCollectType.Free && links.Profile is { } profile && Supported
+            && idFree <= (itemType == ItemResourceType.Magnet ? profile.GetFreeMagnet : profile.GetFreeHeart))
+        {
+            gameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag("Player") || !Supported)
+        {
+            return;
+        }
+
+        var links = FlowLinks.Current;
+        switch (itemAdsCollectType)
+        {
+            case ItemAdsCollectType.Free:
+                links.Shot("HeartItem");
+                gameObject.SetActive(false);
+                StartCollectEffect();
+                if (links.Profile is { } profile)
+                {
+                    if (itemType == ItemResourceType.Magnet)
+                    {
+                        profile.GetFreeMagnet = idFree;
+                    }
+                    else
+                    {
+                        profile.GetFreeHeart = idFree;
+                    }
+                }
+
+                break;
+            case ItemAdsCollectType.Ads:
+                links.Shot("HeartItem");
+                if (myCollider is not null)
+                {
+                    myCollider.enabled = false;
+                }
+
+                _frozen = links.Characters.Of(other.gameObject) ?? LevelManager.Live?.playerController;
+                _frozen?.PauseCharacter(true);
+                links.Ads.ShowReward(
+                    OnRewardClosed,
+                    itemType == ItemResourceType.Magnet ? FlowPlacements.RewardItemMagnet : FlowPlacements.RewardItemHeart);
+                break;
+        }
+    }
+
+    private void OnRewardClosed(bool rewarded)
+    {
+        if (this == null)
+        {
+            return;
+        }
+
+        if (rewarded)
+        {
+            gameObject.SetActive(false);
+            StartCollectEffect();
+        }
+        else if (myCollider is not null)
+        {
+            myCollider.enabled = true;
+        }
+
+        if (_frozen is { Exists: true } character)
+        {
+            character.PauseCharacter(false);
+        }
+
+        _frozen = null;
+    }
+
+    private void StartCollectEffect()
+    {
+        var value = Amount;
+        var icons = itemType == ItemResourceType.Magnet ? 1 : value;
+        FlowLinks.Current.Screens.EffectCollectItem(itemType, value, icons, transform.position);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Spawns levels from their Tiled files through the runtime's <see cref="LevelLoader"/> and puts the
+/// level manager, with the map's level kind, on the level root.
+/// </summary>
+public sealed class LevelLoaderSpawner : ILevelSpawner
+{
+    public GameObject? Spawn(string path, Transform? parent)
+    {
+        var root = GameRuntime.Current.GetSystem<LevelLoader>().Load(path, parent);
+        if (root is null)
+        {
+            return null;
+        }
+
+        var manager = root.GetComponent<LevelManager>() ?? root.AddComponent<LevelManager>();
+        if (root.GetComponent<LevelRoot>() is { } loaded)
+        {
+            manager.levelType = ToLevelType(loaded.Definition.LevelType);
+        }
+
+        return root;
+    }
+
+    public bool TryReadLevelType(string path, out LevelType levelType)
+    {
+        try
+        {
+            levelType = ToLevelType(LevelLoader.Read(path).LevelType);
+            return true;
+        }
+        catch (LevelLoadException)
+        {
+            levelType = LevelType.Normal;
+            return false;
+        }
+    }
+
+    private static LevelType ToLevelType(int value) =>
+        value is >= (int)LevelType.Normal and <= (int)LevelType.Rescue ? (LevelType)value : LevelType.Normal;
+}

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>The magnet seconds being counted in this runtime.</summary>
+public sealed class MagnetTimeState
+{
+    public float currentMagnetTime;
+}

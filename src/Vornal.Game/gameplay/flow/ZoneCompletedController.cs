@@ -1,0 +1,112 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// The exit door: the character that enters is stopped, spun, drawn into the door and shrunk, and wins
+/// 3.1 s of real time after entering. Every "shake" event of the door's animation shakes the camera.
+/// </summary>
+public sealed class ZoneCompletedController : MonoBehaviour
+{
+    public const float WinDelayRealtime = 3.1f;
+    public const float SpinDuration = 0.6f;
+    public const float PullDuration = 0.3f;
+    public const float ShrinkDuration = 0.5f;
+    public const string ShakeEvent = "shake";
+
+    private readonly Action<string> _onSkeletonEvent;
+    private ISkeletonPlayer? _subscribed;
+    private IFlowCharacter? _entered;
+
+    public BoxCollider2D? myCollider;
+
+    /// <summary>An inactive effect shown when the character reaches the door.</summary>
+    public GameObject? winEffect;
+
+    public ISkeletonPlayer? characterSkeleton;
+
+    public ZoneCompletedController() => _onSkeletonEvent = OnSkeletonEvent;
+
+    protected override void Awake()
+    {
+        myCollider ??= GetComponent<BoxCollider2D>();
+    }
+
+    protected override void Start()
+    {
+        characterSkeleton ??= GetComponentInChildren<ISkeletonPlayer>(true);
+        if (characterSkeleton is not null)
+        {
+            _subscribed = characterSkeleton;
+            _subscribed.AnimationEvent += _onSkeletonEvent;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.AnimationEvent -= _onSkeletonEvent;
+            _subscribed = null;
+        }
+    }
+
+    private void OnSkeletonEvent(string eventName)
+    {
+        if (!string.Equals(eventName, ShakeEvent, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var links = FlowLinks.Current;
+        links.Camera?.ShakeCamera(0);
+        links.Shot("DoorBom");
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (_entered is not null || !other.CompareTag("Player"))
+        {
+            return;
+        }
+
+        var links = FlowLinks.Current;
+        var character = links.Characters.Of(other.gameObject);
+        if (character is null)
+        {
+            return;
+        }
+
+        if (myCollider is not null)
+        {
+            myCollider.enabled = false;
+        }
+
+        _entered = character;
+        character.PauseCharacter(true);
+        var body = character.transform;
+        body.DORotate(new Vector3(0f, 0f, -360f), SpinDuration, RotateMode.FastBeyond360)
+            .SetLoops(-1, LoopType.Restart)
+            .SetEase(Ease.Linear);
+        links.Shot("DoorWin");
+        StartCoroutine(WinLater(character));
+        body.DOMove(transform.position, PullDuration).OnComplete(OnDrawnIn);
+    }
+
+    private void OnDrawnIn()
+    {
+        winEffect?.SetActive(true);
+        FlowLinks.Current.Camera?.ShakeCamera("ShakeSmall");
+        if (_entered is { Exists: true } character)
+        {
+            character.transform.DOScale(0f, ShrinkDuration);
+        }
+    }
+
+    private static IEnumerator<object?> WinLater(IFlowCharacter character)
+    {
+        yield return new WaitForSecondsRealtime(WinDelayRealtime);
+        if (character.Exists)
+        {
+            character.Win();
+        }
+    }
+}

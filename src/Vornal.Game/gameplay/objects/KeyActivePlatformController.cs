@@ -1,0 +1,67 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// A key collected on contact: it plays "KeyDoorMove", switches its platforms (at once, or from its
+/// camera sequence when it has one) and disappears. A Disable key toggles each platform's object.
+/// </summary>
+public sealed class KeyActivePlatformController : MonoBehaviour
+{
+    /// <summary>An optional camera sequence; it calls <see cref="ActiveMovingPlatform"/> itself.</summary>
+    public ICameraCinematics? camera2DCinematics;
+
+    public TypeActiveDoor typeActiveDoor;
+
+    public PlatformMoveController?[] listMovingPlatform = Array.Empty<PlatformMoveController?>();
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!LevelCharacter.IsPlayer(other))
+        {
+            return;
+        }
+
+        LevelObjectSounds.Shot("KeyDoorMove");
+        if (camera2DCinematics is not null && (camera2DCinematics is not EngineObject o || o))
+        {
+            camera2DCinematics.Play();
+        }
+        else
+        {
+            ActiveMovingPlatform();
+        }
+
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Move: plays "DoorMove" and activates each platform in order; Disable: inverts each platform's active state.</summary>
+    public void ActiveMovingPlatform()
+    {
+        if (listMovingPlatform is null)
+        {
+            return;
+        }
+
+        foreach (var platform in listMovingPlatform)
+        {
+            if (platform is null || !platform)
+            {
+                continue;
+            }
+
+            if (typeActiveDoor == TypeActiveDoor.Move)
+            {
+                LevelObjectSounds.Shot("DoorMove");
+                platform.MoveByScriptActivated();
+            }
+            else if (typeActiveDoor == TypeActiveDoor.Disable)
+            {
+                platform.gameObject.SetActive(!platform.gameObject.activeSelf);
+            }
+        }
+    }
+
+    /// <summary>Called when the camera sequence ends; the platforms were already switched, so nothing is left to do.</summary>
+    public void EndCameraCinematics()
+    {
+    }
+}

@@ -1,0 +1,335 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Binds the level objects to the level format: each factory gives the object what its component
+/// needs (trigger and solid boxes sized from the object, the parts a component moves or hides), and
+/// the binder sets the designer fields and links. Called once per runtime at start-up.
+/// </summary>
+public static class LevelObjectBindings
+{
+    /// <summary>How far a detecting box reaches above a platform's top, so a character standing on it is inside.</summary>
+    public const float StandReach = 0.2f;
+
+    private const int PlatformLayer = 9;
+    private const int TriggerLayer = 11;
+    private const int ItemLayer = 13;
+
+    public static void Register(LevelComponentRegistry r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        RegisterHazards(r);
+        RegisterMovers(r);
+        RegisterSwitches(r);
+    }
+
+    private static void RegisterHazards(LevelComponentRegistry r)
+    {
+        r.Bind("SpikeFallController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+
+            // Reaching a little upwards, the box touches the mount the spike hangs from, so it notices leaving it.
+            var size = ctx.Definition.Size;
+            var box = Trigger(go, size + new Vector2(0f, 0.1f));
+            box.offset = new Vector2(0f, 0.05f);
+            var spike = go.AddComponent<SpikeFallController>();
+            spike.spikeRigidBody = go.AddComponent<Rigidbody2D>();
+            spike.raycastLayerMask = LayerMask.GetMask("Ground", "Platform", "Player");
+
+            // A spike hurts whether it hangs or falls.
+            go.AddComponent<CollisionDamagePlayer>();
+            return spike;
+        }, static b => b
+            .Float("timeTriggerToFall", static (c, v) => c.timeTriggerToFall = v)
+            .LayerMask("raycastLayerMask", static (c, v) => c.raycastLayerMask = v));
+
+        r.Bind("ItemFallController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = ItemLayer;
+            go.AddComponent<BoxCollider2D>().size = ctx.Definition.Size;
+            var item = go.AddComponent<ItemFallController>();
+            item.myBody = go.AddComponent<Rigidbody2D>();
+            item.myBody.bodyType = RigidbodyType2D.Kinematic;
+            return item;
+        }, static b => b.Float("timeTriggerToFall", static (c, v) => c.timeTriggerToFall = v));
+
+        r.Bind("CheckTriggerItemFall", static ctx =>
+        {
+            ctx.gameObject.layer = TriggerLayer;
+            var area = ctx.gameObject.AddComponent<CheckTriggerItemFall>();
+            area.myCollider = Trigger(ctx.gameObject, ctx.Definition.Size);
+            return area;
+        }, static b => b.Object<ItemFallController>("itemFallController", static (c, v) => c.itemFallController = v));
+
+        r.Bind("PlatformBreakController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+            var platform = go.AddComponent<PlatformBreakController>();
+            platform.myCollider = StandingTrigger(go, ctx.Definition.Size);
+            platform.childObject = SolidPart(go, "Platform", ctx.Definition.Size, moveSprite: true);
+            return platform;
+        }, static b => b
+            .Float("timeCollisionToBreak", static (c, v) => c.timeCollisionToBreak = v)
+            .Bool("isRefresh", static (c, v) => c.isRefresh = v)
+            .Float("timeRefresh", static (c, v) => c.timeRefresh = v));
+
+        r.Bind("CollisionDamagePlayer", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+            var def = ctx.Definition;
+            if (def.Shape == LevelShapes.Polygon && def.Points.Length >= 3)
+            {
+                var local = new Vector2[def.Points.Length];
+                for (var i = 0; i < local.Length; i++)
+                {
+                    local[i] = def.Points[i] - def.Position;
+                }
+
+                var polygon = go.AddComponent<PolygonCollider2D>();
+                polygon.points = local;
+                polygon.isTrigger = true;
+            }
+            else
+            {
+                Trigger(go, def.Size);
+            }
+
+            return go.AddComponent<CollisionDamagePlayer>();
+        });
+
+        r.Bind("ColumnSpikeMoveController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+            Trigger(go, ctx.Definition.Size);
+            go.AddComponent<CollisionDamagePlayer>();
+            go.AddComponent<AudioSource>();
+            var column = go.AddComponent<ColumnSpikeMoveController>();
+            column.characterAudioController = go.AddComponent<CharacterAudioController>();
+            return column;
+        });
+    }
+
+    private static void RegisterMovers(LevelComponentRegistry r)
+    {
+        r.Bind("RotateObject", static ctx => ctx.gameObject.AddComponent<RotateObject>(), static b => b
+            .Float("rotateSpeed", static (c, v) => c.rotateSpeed = v)
+            .Int("rotateDirection", static (c, v) => c.rotateDirection = v));
+
+        r.Bind("CircularMovement", static ctx =>
+        {
+            var go = ctx.gameObject;
+            var mover = go.AddComponent<CircularMovement>();
+            var pivot = new GameObject("Pivot", go.transform);
+            pivot.transform.localPosition = Vector3.Zero;
+            mover.rotateObject = pivot.transform;
+            mover.pointFollow = new GameObject("Point", pivot.transform).transform;
+
+            // The level file is the authored asset: lay the pivot and its orbit point out from its values now.
+            if (ctx.TryGet("typeMove", out var type))
+            {
+                mover.typeMove = (CircularMovement.CircularTypeMove)type.Int;
+            }
+
+            if (ctx.TryGet("distanceToPoint", out var distance))
+            {
+                mover.distanceToPoint = distance.Float;
+            }
+
+            if (ctx.TryGet("angle", out var angle))
+            {
+                mover.angle = angle.Float;
+            }
+
+            if (ctx.TryGet("angle1MoveValue", out var angle1))
+            {
+                mover.angle1MoveValue = angle1.Float;
+            }
+
+            mover.SetupStartPos();
+            return mover;
+        }, static b => b
+            .Enum("typeMove", static (c, v) => c.typeMove = (CircularMovement.CircularTypeMove)v)
+            .Bool("isFollowPoint", static (c, v) => c.isFollowPoint = v)
+            .Object<Transform>("movingPlatform", static (c, v) =>
+            {
+                c.movingPlatform = v;
+                if (c.pointFollow is not null)
+                {
+                    v.position = c.pointFollow.position;
+                }
+            })
+            .Int("direction", static (c, v) => c.direction = v)
+            .Float("speedRotate", static (c, v) => c.speedRotate = v)
+            .Float("distanceToPoint", static (c, v) => c.distanceToPoint = v)
+            .Float("angle", static (c, v) => c.angle = v)
+            .Float("angle1MoveValue", static (c, v) => c.angle1MoveValue = v)
+            .Float("angle2MoveValue", static (c, v) => c.angle2MoveValue = v)
+            .Enum("easeMoveRangeOf2Values", static (c, v) => c.easeMoveRangeOf2Values = (Ease)v));
+
+        r.Bind("PlatformMoveController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+            var platform = go.AddComponent<PlatformMoveController>();
+            StandingTrigger(go, ctx.Definition.Size);
+            var body = SolidPart(go, "Body", ctx.Definition.Size, moveSprite: false);
+            body.AddComponent<FreeMovingPlatform>();
+            platform.transMove = body.transform;
+
+            // A level that gives the speed one way only means the same speed both ways.
+            var hasNext = ctx.TryGet("speedMoveNext", out var next);
+            var hasBack = ctx.TryGet("speedMoveBack", out var back);
+            if (hasNext != hasBack)
+            {
+                platform.speedMoveNext = platform.speedMoveBack = hasNext ? next.Float : back.Float;
+            }
+
+            return platform;
+        }, static b => b
+            .Enum("cycleOptions", static (c, v) => c.cycleOptions = (PathMovement.CycleOptions)v)
+            .Path("PathElements", SetPath)
+            .Float("delayTimeStartMove", static (c, v) => c.delayTimeStartMove = v)
+            .Float("speedMoveNext", static (c, v) => c.speedMoveNext = v)
+            .Float("speedMoveBack", static (c, v) => c.speedMoveBack = v)
+            .Enum("easeMoveNext", static (c, v) => c.easeMoveNext = (Ease)v)
+            .Enum("easeMoveBack", static (c, v) => c.easeMoveBack = (Ease)v)
+            .Bool("scriptActivated", static (c, v) => c.scriptActivated = v)
+            .Bool("scriptActivatedAnyTimes", static (c, v) => c.scriptActivatedAnyTimes = v)
+            .Bool("changeDirectionAnyTime", static (c, v) => c.changeDirectionAnyTime = v)
+            .Bool("moveStepByStep", static (c, v) => c.moveStepByStep = v)
+            .Bool("startMovingWhenPlayerIsColliding", static (c, v) => c.startMovingWhenPlayerIsColliding = v)
+            .Bool("onlyMovesWhenPlayerIsColliding", static (c, v) => c.onlyMovesWhenPlayerIsColliding = v)
+            .Bool("onlyMovesWhenCharacterIsColliding", static (c, v) => c.onlyMovesWhenCharacterIsColliding = v)
+            .Bool("resetPositionWhenPlayerRespawns", static (c, v) => c.resetPositionWhenPlayerRespawns = v));
+    }
+
+    private static void RegisterSwitches(LevelComponentRegistry r)
+    {
+        r.Bind("PointJumpNormalController", static ctx => JumpPoint<PointJumpNormalController>(ctx), static b => JumpPointFields(b));
+
+        r.Bind("PointJumpActiveDoorController", static ctx => JumpPoint<PointJumpActiveDoorController>(ctx), static b => JumpPointFields(b)
+            .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
+            .Objects<PlatformMoveController>("platformMoveControllers", static (c, v) => c.platformMoveControllers = v));
+
+        r.Bind("PointJumpChangeStateController", static ctx => JumpPoint<PointJumpChangeStateController>(ctx), static b => JumpPointFields(b)
+            .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v));
+
+        r.Bind("PointJumperController", static ctx =>
+        {
+            var go = ctx.gameObject;
+            go.layer = TriggerLayer;
+            Trigger(go, ctx.Definition.Size);
+            var pad = go.AddComponent<PointJumperController>();
+
+            // The pad squashes when touched.
+            var squash = go.AddComponent<DOTweenAnimation>();
+            squash.animationType = DOTweenAnimationType.PunchScale;
+            squash.endValueV3 = new Vector3(0.15f, -0.25f, 0f);
+            squash.duration = 0.35f;
+            squash.autoPlay = false;
+            squash.autoKill = false;
+            pad.jumperAnimation = squash;
+            return pad;
+        }, static b => b
+            .Bool("jumperChangeType", static (c, v) => c.jumperChangeType = v)
+            .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v));
+
+        r.Bind("StateTransitionGateController", static ctx =>
+        {
+            ctx.gameObject.layer = TriggerLayer;
+            var gate = ctx.gameObject.AddComponent<StateTransitionGateController>();
+            gate.myCollider = Trigger(ctx.gameObject, ctx.Definition.Size);
+            return gate;
+        }, static b => b
+            .Bool("activeOneTime", static (c, v) => c.activeOneTime = v)
+            .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v)
+            .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
+            .Objects<PlatformMoveController>("listMovingPlatformActiveByGate", static (c, v) => c.listMovingPlatformActiveByGate = v));
+
+        r.Bind("KeyActivePlatformController", static ctx =>
+        {
+            ctx.gameObject.layer = TriggerLayer;
+            var size = ctx.Definition.Size;
+            Trigger(ctx.gameObject, size == Vector2.Zero ? new Vector2(0.5f, 0.5f) : size);
+            return ctx.gameObject.AddComponent<KeyActivePlatformController>();
+        }, static b => b
+            .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
+            .Objects<PlatformMoveController>("listMovingPlatform", static (c, v) => c.listMovingPlatform = v));
+    }
+
+    private static T JumpPoint<T>(LevelObjectContext ctx)
+        where T : PointJumpBase, new()
+    {
+        ctx.gameObject.layer = TriggerLayer;
+        Trigger(ctx.gameObject, ctx.Definition.Size);
+        return ctx.gameObject.AddComponent<T>();
+    }
+
+    private static LevelBinder<T> JumpPointFields<T>(LevelBinder<T> b)
+        where T : PointJumpBase => b
+        .Bool("canJump", static (c, v) => c.canJump = v)
+        .Bool("setAirHorizontalMove", static (c, v) => c.setAirHorizontalMove = v);
+
+    /// <summary>
+    /// The path's points are where the platform's centre goes: the platform starts on the first one
+    /// and the others are kept as offsets from it.
+    /// </summary>
+    private static void SetPath(PlatformMoveController platform, LevelPathPoint[] points)
+    {
+        platform.PathElements.Clear();
+        if (points.Length == 0)
+        {
+            return;
+        }
+
+        var first = points[0].Offset;
+        platform.transform.position += new Vector3(first, 0f);
+        foreach (var point in points)
+        {
+            platform.PathElements.Add(new PathMovementElement { PathElementPosition = new Vector3(point.Offset - first, 0f), Delay = point.Delay });
+        }
+    }
+
+    private static BoxCollider2D Trigger(GameObject go, Vector2 size)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return box;
+    }
+
+    /// <summary>A trigger over the whole platform that also reaches a little above its top.</summary>
+    private static BoxCollider2D StandingTrigger(GameObject go, Vector2 size)
+    {
+        var box = Trigger(go, size + new Vector2(0f, StandReach));
+        box.offset = new Vector2(0f, StandReach * 0.5f);
+        return box;
+    }
+
+    /// <summary>A solid "Platform" child the character stands on; with <paramref name="moveSprite"/> the object's tile picture goes with it.</summary>
+    private static GameObject SolidPart(GameObject go, string name, Vector2 size, bool moveSprite)
+    {
+        var part = new GameObject(name, go.transform) { tag = LevelTileKinds.Platform, layer = PlatformLayer };
+        part.transform.localPosition = Vector3.Zero;
+        part.AddComponent<BoxCollider2D>().size = size;
+        var picture = moveSprite ? go.GetComponent<SpriteRenderer>() : null;
+        if (picture is not null)
+        {
+            var copy = part.AddComponent<SpriteRenderer>();
+            copy.sprite = picture.sprite;
+            copy.size = picture.size;
+            copy.flipX = picture.flipX;
+            copy.flipY = picture.flipY;
+            copy.sortingLayerName = picture.sortingLayerName;
+            copy.sortingOrder = picture.sortingOrder;
+            EngineObject.DestroyImmediate(picture);
+        }
+
+        return part;
+    }
+}

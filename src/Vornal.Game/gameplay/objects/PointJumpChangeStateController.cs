@@ -1,0 +1,16 @@
+namespace Vornal.Game;
+
+/// <summary>A jump point whose press changes the character's movement mode.</summary>
+public sealed class PointJumpChangeStateController : PointJumpBase
+{
+    public CharacterType typeGateChange;
+
+    public override void PressJump()
+    {
+        var character = playerControl;
+        if (character is not null && character.characterType != typeGateChange)
+        {
+            character.ChangeType(typeGateChange);
+        }
+    }
+}

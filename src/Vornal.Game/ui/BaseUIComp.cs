@@ -1,0 +1,6 @@
+namespace Vornal.Game;
+
+/// <summary>Base of the game's interface components.</summary>
+public abstract class BaseUIComp : MonoBehaviour
+{
+}

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>How many navigator panels are playing a clip right now, for this runtime.</summary>
+public sealed class UIPanelState
+{
+    public int uiAnimation;
+}

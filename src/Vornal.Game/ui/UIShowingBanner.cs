@@ -1,0 +1,8 @@
+namespace Vornal.Game;
+
+/// <summary>Objects and positions a layout keeps for when the banner shows (settings only).</summary>
+public sealed class UIShowingBanner : MonoBehaviour
+{
+    public List<GameObject> objects = new();
+    public List<Vector2> positions = new();
+}

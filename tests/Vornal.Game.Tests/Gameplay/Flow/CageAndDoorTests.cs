@@ -1,0 +1,147 @@
+namespace Vornal.Game.Tests.Gameplay.Flow;
+
+public sealed class CageAndDoorTests : FlowFixture
+{
+    private static readonly Vector3 GoalAt = new(6f, 0f, 0f);
+
+    private sealed class SkinSprites : IFlowSprites
+    {
+        public Sprite? GetBGSprite(int theme, int layer) => null;
+
+        public Sprite? GetPlayerSprite(int skinId) => new Sprite("skin " + skinId, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+    }
+
+    private CageController MakeCage(bool withRescueAnimation)
+    {
+        var cage = new GameObject("Cage");
+        cage.transform.position = GoalAt;
+        cage.AddComponent<BoxCollider2D>().isTrigger = true;
+        var skeleton = cage.AddComponent<FakeSkeleton>();
+        if (withRescueAnimation)
+        {
+            skeleton.Clips["rescue"] = 1f;
+        }
+
+        var captive = new GameObject("Captive", cage.transform);
+        var controller = cage.AddComponent<CageController>();
+        controller.playerRescue = captive.transform;
+        controller.playerRescueSprite = captive.AddComponent<SpriteRenderer>();
+        return controller;
+    }
+
+    [Theory]
+    [InlineData(4, 8)]
+    [InlineData(14, 9)]
+    [InlineData(5, 0)]
+    [InlineData(73, 15)]
+    public void The_cage_shows_the_rescue_skin_of_the_level_being_played(int currentLevel, int skin)
+    {
+        FlowLinks.Current.Sprites = new SkinSprites();
+        Profile.CurrentLevel = currentLevel;
+
+        var cage = MakeCage(withRescueAnimation: true);
+        Runtime.Step();
+
+        Assert.Equal(skin, cage.skinID);
+        Assert.Equal("skin " + skin, cage.playerRescueSprite!.sprite!.name);
+    }
+
+    [Fact]
+    public void Opening_the_cage_frees_the_captive_twice_and_wins_two_seconds_after_the_animation()
+    {
+        var character = MakeCharacter(Vector3.Zero);
+        var cage = MakeCage(withRescueAnimation: true);
+        Runtime.Step();
+
+        MoveTo(character, GoalAt);
+
+        Assert.True(character.Paused);
+        Assert.Same(character, cage.controller);
+        var skeleton = cage.GetComponent<FakeSkeleton>()!;
+        Assert.Equal(["rescue once"], skeleton.Played);
+        Runtime.StepSeconds(0.9f);
+        Assert.Empty(Services.Sounds);
+        Runtime.StepSeconds(0.2f);
+        Assert.Equal(["Yeah"], Services.Sounds);
+        var captive = cage.playerRescue!;
+        Assert.True(captive.position.Y > 0.5f);
+        Runtime.StepSeconds(0.8f);
+        Assert.Equal(["Yeah", "Yeah"], Services.Sounds);
+        Runtime.StepSeconds(0.9f);
+        Assert.Equal(0, character.Wins);
+        Runtime.StepSeconds(0.3f);
+        Assert.Equal(1, character.Wins);
+        Assert.Equal(GoalAt.Y, captive.position.Y, 3);
+        Assert.Equal(0f, Mathf.DeltaAngle(captive.eulerAngles.Z, 0f), 1);
+
+        // It opens once.
+        MoveTo(character, Vector3.Zero);
+        MoveTo(character, GoalAt);
+        Runtime.StepSeconds(3f);
+        Assert.Equal(["rescue once"], skeleton.Played);
+        Assert.Equal(1, character.Wins);
+    }
+
+    [Fact]
+    public void A_cage_without_its_opening_animation_is_reported_and_still_frees_the_captive()
+    {
+        var character = MakeCharacter(Vector3.Zero);
+        MakeCage(withRescueAnimation: false);
+        Runtime.Step();
+
+        MoveTo(character, GoalAt);
+        Runtime.StepSeconds(2.1f);
+
+        Assert.True(Logged(LogLevel.Error, "has no \"rescue\""));
+        Assert.Equal(1, character.Wins);
+    }
+
+    [Fact]
+    public void The_door_draws_the_character_in_and_wins_after_real_time_even_when_paused()
+    {
+        var character = MakeCharacter(Vector3.Zero);
+        var door = MakeTrigger<ZoneCompletedController>("Door", GoalAt);
+        door.winEffect = new GameObject("WinEffect", door.transform);
+        door.winEffect.SetActive(false);
+        Runtime.Step();
+
+        MoveTo(character, GoalAt + new Vector3(-0.5f, 0f, 0f));
+        Assert.True(character.Paused);
+        Assert.Equal(["DoorWin"], Services.Sounds);
+        Runtime.StepSeconds(0.4f);
+        Assert.True(door.winEffect.activeSelf);
+        Assert.Contains("shake ShakeSmall", Services.Calls);
+        Assert.Equal(GoalAt.X, character.transform.position.X, 3);
+
+        Time.timeScale = 0f;
+        Runtime.StepSeconds(2.6f);
+        Assert.Equal(0, character.Wins);
+        Runtime.StepSeconds(0.2f);
+        Assert.Equal(1, character.Wins);
+        Time.timeScale = 1f;
+        Runtime.StepSeconds(1f);
+        Assert.Equal(0f, character.transform.localScale.X, 3);
+        Assert.Equal(1, character.Wins);
+    }
+
+    [Fact]
+    public void Every_shake_event_of_the_door_shakes_the_camera_and_other_events_do_nothing()
+    {
+        var doorObject = new GameObject("Door");
+        var skeleton = doorObject.AddComponent<FakeSkeleton>();
+        var door = doorObject.AddComponent<ZoneCompletedController>();
+        Runtime.Step();
+        Assert.Same(skeleton, door.characterSkeleton);
+
+        skeleton.Fire("shake");
+        skeleton.Fire("open");
+        skeleton.Fire("shake");
+
+        Assert.Equal(["shake 0", "shake 0"], Services.Calls);
+        Assert.Equal(["DoorBom", "DoorBom"], Services.Sounds);
+        EngineObject.Destroy(doorObject);
+        Runtime.Step();
+        skeleton.Fire("shake");
+        Assert.Equal(2, Services.Calls.Count);
+    }
+}

@@ -1,0 +1,65 @@
+namespace Vornal.Game.Tests.Gameplay.Flow;
+
+/// <summary>A fresh runtime with a memory profile and recorded services installed, and builders for level objects.</summary>
+public abstract class FlowFixture : GameRuntimeFixture
+{
+    protected FlowFixture()
+    {
+        LoadScene("GameScene");
+        var links = FlowLinks.Current;
+        links.Profile = Profile;
+        links.Ads = Services;
+        links.Scenes = Services;
+        links.Tracking = Services;
+        links.Screens = Services;
+        links.Audio = Services;
+        links.Camera = Services;
+        links.Levels = Services;
+    }
+
+    /// <summary>Levels come from their files from here on.</summary>
+    protected void UseLevelFiles()
+    {
+        FlowSetup.Register(Runtime);
+    }
+
+    protected MemoryProfile Profile { get; } = new();
+
+    protected FlowRecorder Services { get; } = new();
+
+    /// <summary>A character with a "Player" box collider on a kinematic body at <paramref name="position"/>.</summary>
+    protected static FakeCharacter MakeCharacter(Vector3 position, Transform? parent = null)
+    {
+        var go = new GameObject("Player", parent) { tag = "Player" };
+        go.transform.position = position;
+        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.9f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        return go.AddComponent<FakeCharacter>();
+    }
+
+    /// <summary>A level manager for <paramref name="character"/>, started by one frame.</summary>
+    protected LevelManager MakeLevel(FakeCharacter character)
+    {
+        var level = new GameObject("Level").AddComponent<LevelManager>();
+        level.playerController = character;
+        Runtime.Step();
+        return level;
+    }
+
+    protected static T MakeTrigger<T>(string name, Vector3 position)
+        where T : MonoBehaviour, new()
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<BoxCollider2D>().isTrigger = true;
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Puts the character at <paramref name="position"/> and lets the contacts run.</summary>
+    protected void MoveTo(FakeCharacter character, Vector3 position)
+    {
+        character.transform.position = position;
+        Runtime.StepFrames(3);
+    }
+}

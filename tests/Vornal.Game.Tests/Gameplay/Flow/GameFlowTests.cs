@@ -1,0 +1,180 @@
+namespace Vornal.Game.Tests.Gameplay.Flow;
+
+public sealed class GameFlowTests : FlowFixture
+{
+    private GameManager StartPlay(int currentLevel, int coins = 0)
+    {
+        Profile.CurrentLevel = currentLevel;
+        Profile.MaxUnlocked = currentLevel + 5;
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+        game.CollectCoin(coins);
+        Services.Calls.Clear();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(39, 40)]
+    [InlineData(40, 40)]
+    [InlineData(41, 40)]
+    public void The_profile_level_picks_the_level_asset_and_stops_at_the_last_level(int currentLevel, int loaded)
+    {
+        Profile.CurrentLevel = currentLevel;
+        var root = new GameObject("Root");
+        var game = new GameObject("GameManager", root.transform).AddComponent<GameManager>();
+        Transform? spawnedUnder = null;
+        Services.BuildLevel = parent => { spawnedUnder = parent; return new GameObject("Level", parent); };
+
+        Runtime.Step();
+
+        Assert.Equal(["spawn Levels/NormalLevel/Level_" + loaded], Services.Calls.FindAll(c => c.StartsWith("spawn", StringComparison.Ordinal)));
+        Assert.Equal(loaded, game.idLevelSpawn);
+        Assert.Same(root.transform, spawnedUnder);
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_logged_by_name_and_the_game_goes_home_without_the_result_screen()
+    {
+        FlowLinks.Current.Levels = new TemplateLevelSpawner();
+        Profile.CurrentLevel = 6;
+        new GameObject("GameManager").AddComponent<GameManager>();
+
+        Runtime.Step();
+
+        Assert.True(Logged(LogLevel.Error, "'Levels/NormalLevel/Level_7' was not found"));
+        Assert.Equal(["HomeScene"], Services.Calls);
+        Assert.True(HomeHandOver.Current.isGoHome);
+    }
+
+    [Fact]
+    public void A_registered_level_template_is_spawned_and_resumes_the_magnet()
+    {
+        FlowLinks.Current.Levels = new TemplateLevelSpawner();
+        Runtime.Content.RegisterTemplate("Levels/NormalLevel/Level_3", () =>
+        {
+            var template = GameObject.CreateTemplate("Level_3");
+            template.AddComponent<LevelManager>().levelType = LevelType.Rescue;
+            return template;
+        });
+        var magnetChecks = 0;
+        EventDispatcher.RegisterListener(EventID.CheckMagnet, (_, _) => magnetChecks++);
+        Profile.CurrentLevel = 2;
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+
+        Runtime.Step();
+
+        Assert.NotNull(game.LevelObject);
+        Assert.False(game.LevelObject!.IsTemplate);
+        Assert.Equal(1, magnetChecks);
+        game.SetLevelTypes();
+        Assert.Equal([LevelType.Rescue], game.levelTypes);
+    }
+
+    [Fact]
+    public void The_first_play_of_a_level_is_reported_once()
+    {
+        Profile.CurrentLevel = 0;
+        new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+        LoadScene("GameScene");
+        new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+
+        Assert.Equal(1, Services.Count("token lv1_start"));
+        Assert.Equal(1, Services.Count("event lv_start_0"));
+        Assert.Equal(1, Profile.MaxUnlocked);
+    }
+
+    [Fact]
+    public void Completing_twice_in_one_play_counts_once()
+    {
+        var game = StartPlay(currentLevel: 1, coins: 7);
+
+        game.CompleteLevel();
+        game.CompleteLevel();
+
+        Assert.Equal(2, Profile.CurrentLevel);
+        Assert.Equal(70, Profile.Coin);
+        Assert.Equal(["token lv1_completed", "event lv_com_1", "GameScene"], Services.Calls);
+    }
+
+    [Theory]
+    [InlineData(1, "GameScene", 70, false, false)]
+    [InlineData(2, "HomeScene", 0, true, true)]
+    [InlineData(40, "HomeScene", 0, true, true)]
+    public void Without_the_remote_record_early_levels_go_on_and_later_ones_go_home_after_an_interstitial(
+        int currentLevel, string scene, int coinsAdded, bool interstitial, bool victoryView)
+    {
+        var game = StartPlay(currentLevel, coins: 7);
+        Services.HoldInterstitial = true;
+
+        game.CompleteLevel();
+        if (interstitial)
+        {
+            Assert.DoesNotContain(scene, Services.Calls);
+            Services.CloseInterstitial();
+        }
+
+        Assert.Equal(interstitial ? 1 : 0, Services.Count("ShowFull Win"));
+        Assert.Equal(1, Services.Count(scene));
+        Assert.Equal(coinsAdded, Profile.Coin);
+        Assert.Equal(700, HomeHandOver.Current.collectedCoins);
+        Assert.Equal(victoryView, HomeHandOver.Current.isWin);
+        Assert.Equal(currentLevel + 1, Profile.CurrentLevel);
+        Assert.Equal(currentLevel + 1, Profile.LevelUnlocked);
+        Assert.Equal(currentLevel + 1 > 5 ? 1 : 0, Services.Count("RequestReview"));
+    }
+
+    [Theory]
+    [InlineData(10, 0, "GameScene", 70, 1)]
+    [InlineData(10, 20, "GameScene", 70, 0)]
+    [InlineData(0, 0, "HomeScene", 0, 1)]
+    [InlineData(0, 20, "HomeScene", 0, 0)]
+    public void The_remote_record_decides_between_next_level_and_home_and_the_interstitial(
+        int mergeLevel, int startLevelInter, string scene, int coinsAdded, int interstitials)
+    {
+        FlowLinks.Current.Remote = new RemoteLevels(mergeLevel, startLevelInter);
+        var game = StartPlay(currentLevel: 4, coins: 7);
+
+        game.CompleteLevel();
+
+        Assert.Equal(interstitials, Services.Count("ShowFull Win"));
+        Assert.Equal(1, Services.Count(scene));
+        Assert.Equal(coinsAdded, Profile.Coin);
+        Assert.Equal(scene == "HomeScene", HomeHandOver.Current.isWin);
+    }
+
+    [Fact]
+    public void Completing_past_the_last_level_keeps_the_counters_at_their_bound()
+    {
+        Profile.LevelUnlocked = 41;
+        var game = StartPlay(currentLevel: 41);
+
+        game.CompleteLevel();
+
+        Assert.Equal(41, Profile.CurrentLevel);
+        Assert.Equal(41, Profile.LevelUnlocked);
+    }
+
+    [Fact]
+    public void Skipping_a_level_advances_without_coins_and_a_test_level_skips_nothing()
+    {
+        var game = StartPlay(currentLevel: 1, coins: 7);
+        game.NextLevel(showAdsInter: true);
+        Assert.Equal(["RequestReview", "ShowFull Win", "GameScene"], Services.Calls);
+        Assert.Equal(2, Profile.CurrentLevel);
+        Assert.Equal(0, Profile.Coin);
+
+        Services.Calls.Clear();
+        game.isTestLevel = true;
+        game.NextLevel(showAdsInter: false);
+        Assert.Empty(Services.Calls);
+        Assert.Equal(2, Profile.CurrentLevel);
+    }
+
+    private sealed record RemoteLevels(int MergeLevel, int StartLevelInter) : IFlowRemote
+    {
+        public int HeartGetInReward => 1;
+    }
+}

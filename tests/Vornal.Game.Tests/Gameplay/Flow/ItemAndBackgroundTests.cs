@@ -1,0 +1,159 @@
+namespace Vornal.Game.Tests.Gameplay.Flow;
+
+public sealed class ItemAndBackgroundTests : FlowFixture
+{
+    private sealed class Remote(int hearts) : IFlowRemote
+    {
+        public int MergeLevel => 100;
+
+        public int StartLevelInter => 100;
+
+        public int HeartGetInReward => hearts;
+    }
+
+    private sealed class NamedSprites : IFlowSprites
+    {
+        public Sprite? GetBGSprite(int theme, int layer) => Named($"bg {theme}/{layer}");
+
+        public Sprite? GetPlayerSprite(int skinId) => Named("skin " + skinId);
+
+        private static Sprite Named(string name) => new(name, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+    }
+
+    private ItemAdsIngameController MakeItem(ItemResourceType type, ItemAdsCollectType collect, int idFree)
+    {
+        var go = new GameObject("Item");
+        go.transform.position = new Vector3(4f, 0f, 0f);
+        go.AddComponent<BoxCollider2D>().isTrigger = true;
+        var skeleton = go.AddComponent<FakeSkeleton>();
+        skeleton.Clips["try"] = skeleton.Clips["free"] = skeleton.Clips["collect"] = 1f;
+        var item = go.AddComponent<ItemAdsIngameController>();
+        item.itemType = type;
+        item.itemAdsCollectType = collect;
+        item.idFree = idFree;
+        item.valueText = go.AddComponent<TextMesh>();
+        return item;
+    }
+
+    [Theory]
+    [InlineData(ItemResourceType.Heart, ItemAdsCollectType.Free, 2, 2, 3, "+3", "collect loop", false)]
+    [InlineData(ItemResourceType.Heart, ItemAdsCollectType.Free, 3, 2, 0, "+1", "collect loop", true)]
+    [InlineData(ItemResourceType.Heart, ItemAdsCollectType.Ads, 1, 5, -2, "+1", "free loop", true)]
+    [InlineData(ItemResourceType.Magnet, ItemAdsCollectType.Free, 1, 1, 3, "30s", "collect loop", false)]
+    [InlineData(ItemResourceType.Magnet, ItemAdsCollectType.Try, 1, 5, 3, "30s", "try loop", true)]
+    public void A_reward_item_shows_its_amount_and_a_free_one_taken_before_stays_hidden(
+        ItemResourceType type, ItemAdsCollectType collect, int idFree, int takenBefore, int remoteHearts, string label, string animation, bool shown)
+    {
+        FlowLinks.Current.Remote = new Remote(remoteHearts);
+        Profile.GetFreeHeart = Profile.GetFreeMagnet = takenBefore;
+
+        var item = MakeItem(type, collect, idFree);
+        Runtime.Step();
+
+        Assert.Equal(label, item.valueText!.text);
+        Assert.Equal([animation], item.GetComponent<FakeSkeleton>()!.Played);
+        Assert.Equal(shown, item.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(ItemResourceType.Heart, "collect Heart 1 in 1", 1, 0f)]
+    [InlineData(ItemResourceType.Magnet, "collect Magnet 30 in 1", 0, 29f)]
+    public void A_free_item_is_taken_once_for_good(ItemResourceType type, string effect, int hearts, float magnetAfterFirstSecond)
+    {
+        new GameObject("MagnetTime").AddComponent<MagnetTimeManager>();
+        var character = MakeCharacter(Vector3.Zero);
+        var item = MakeItem(type, ItemAdsCollectType.Free, idFree: 4);
+        Runtime.Step();
+
+        MoveTo(character, item.transform.position);
+
+        Assert.False(item.gameObject.activeSelf);
+        Assert.Equal([effect], Services.Calls);
+        Assert.Equal(["HeartItem"], Services.Sounds);
+        Assert.Equal(hearts, Profile.Heart);
+        Assert.Equal(magnetAfterFirstSecond, Profile.MagnetTime);
+        Assert.Equal(4, type == ItemResourceType.Heart ? Profile.GetFreeHeart : Profile.GetFreeMagnet);
+        Assert.False(character.Paused);
+    }
+
+    [Fact]
+    public void An_ad_item_stays_touchable_when_the_video_fails_and_gives_when_it_succeeds()
+    {
+        var character = MakeCharacter(Vector3.Zero);
+        var item = MakeItem(ItemResourceType.Heart, ItemAdsCollectType.Ads, idFree: 0);
+        Runtime.Step();
+
+        Services.RewardAnswer = false;
+        MoveTo(character, item.transform.position);
+        Assert.True(item.gameObject.activeSelf);
+        Assert.True(item.myCollider!.enabled);
+        Assert.False(character.Paused);
+        Assert.Equal(0, Profile.Heart);
+
+        // Each fresh touch asks again, as long as no video has paid out.
+        MoveTo(character, Vector3.Zero);
+        var asked = Services.Count("ShowReward GetItemAdsIngameHeart");
+        Assert.True(asked >= 1);
+        Services.RewardAnswer = true;
+        MoveTo(character, item.transform.position);
+        Assert.False(item.gameObject.activeSelf);
+        Assert.False(character.Paused);
+        Assert.Equal(1, Profile.Heart);
+        Assert.Equal(-1, Profile.GetFreeHeart);
+        Assert.Equal(asked + 1, Services.Count("ShowReward GetItemAdsIngameHeart"));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    [InlineData(23, 2)]
+    [InlineData(30, 3)]
+    [InlineData(57, 3)]
+    public void The_background_theme_follows_the_group_of_ten_levels(int currentLevel, int theme)
+    {
+        Profile.CurrentLevel = currentLevel;
+        FlowLinks.Current.Sprites = new NamedSprites();
+        var go = new GameObject("Background");
+        var bg = go.AddComponent<BGChanger>();
+        bg.bg1 = new GameObject("1", go.transform).AddComponent<SpriteRenderer>();
+        bg.bg2 = new GameObject("2", go.transform).AddComponent<SpriteRenderer>();
+        bg.bg3 = new GameObject("3", go.transform).AddComponent<SpriteRenderer>();
+        Runtime.Step();
+
+        Assert.Equal([$"bg {theme}/0", $"bg {theme}/1", $"bg {theme}/2"], new[] { bg.bg1.sprite!.name, bg.bg2.sprite!.name, bg.bg3.sprite!.name });
+    }
+
+    private sealed class View : ISpriteView
+    {
+        public Sprite? sprite { get; set; }
+    }
+
+    [Fact]
+    public void The_progress_bar_marks_done_current_and_ahead_levels_of_the_group_and_leaves_unlisted_ones()
+    {
+        Profile.CurrentLevel = 23;
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.isTestLevel = true;
+        for (var i = 0; i < 25; i++)
+        {
+            game.levelTypes.Add(i == 22 ? LevelType.Rescue : LevelType.Normal);
+        }
+
+        var bar = new GameObject("Progress").AddComponent<LevelProgressMgr>();
+        Sprite S(string name) => new(name, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < 10; i++)
+        {
+            var note = new GameObject("Note " + i, bar.transform).AddComponent<LevelProgressNote>();
+            note.itemImage = new View();
+            note.normalSprites = [S("done"), S("current"), S("ahead")];
+            note.rescueSprites = [S("rescue done"), S("rescue current"), S("rescue ahead")];
+            bar.levelProgressNotes.Add(note);
+        }
+
+        Runtime.Step();
+
+        var shown = bar.levelProgressNotes.ConvertAll(n => n.itemImage!.sprite?.name ?? "-");
+        Assert.Equal(["done", "done", "rescue done", "current", "ahead", "-", "-", "-", "-", "-"], shown);
+    }
+}

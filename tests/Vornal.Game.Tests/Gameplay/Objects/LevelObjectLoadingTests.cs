@@ -1,0 +1,99 @@
+using Vornal.Game.Tests.Levels;
+
+namespace Vornal.Game.Tests.Gameplay.Objects;
+
+public sealed class LevelObjectLoadingTests : LevelTestBase
+{
+    public LevelObjectLoadingTests()
+    {
+        LevelObjectBindings.Register(Registry);
+    }
+
+    private static GameObject Body(string name, Vector2 position)
+    {
+        var go = new GameObject(name) { tag = "Player", layer = 10 };
+        go.transform.position = new Vector3(position, 0f);
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.9f);
+        return go;
+    }
+
+    [Fact]
+    public void A_key_placed_in_a_level_sets_its_platform_travelling_the_drawn_path()
+    {
+        var map = SmallMap();
+        var lift = ObjectById(map, 3)["properties"]!.AsArray();
+        lift.Add(Prop("scriptActivated", "bool", true));
+        lift.Add(Prop("cycleOptions", "string", "OnlyOnce"));
+        var root = Loader.Load(WriteLevel(1, map))!;
+        var platform = root.GetComponentInChildren<PlatformMoveController>()!;
+        var key = root.GetComponentInChildren<KeyActivePlatformController>()!;
+        var player = Body("Player", new Vector2(-5f, 0f));
+        player.AddComponent<FakeCharacter>();
+        Runtime.StepSeconds(2f);
+        Assert.Equal(new Vector3(3f, 1.75f, 0f), platform.transform.position);
+        Assert.NotNull(platform.transMove!.GetComponent<FreeMovingPlatform>());
+        Assert.Equal(2.5f, platform.speedMoveBack);
+
+        player.transform.position = key.transform.position;
+        Runtime.StepSeconds(1.5f);
+
+        Assert.False(key.gameObject.activeSelf);
+        Assert.True(Vector3.Distance(new Vector3(5f, 2.75f, 0f), platform.transform.position) < 1e-3f, platform.transform.position.ToString());
+    }
+
+    [Fact]
+    public void The_real_character_uses_a_jump_point_takes_a_gate_s_mode_and_dies_once_on_a_hazard_placed_in_a_level()
+    {
+        var map = SmallMap();
+        Objects(map).Add(Obj(6, "Gate", "StateTransitionGateController", 256, 128, 32, 64, Prop("typeGateChange", "string", "Jetpack")));
+        Objects(map).Add(Obj(7, "Saw", "CollisionDamagePlayer", 384, 128, 32, 32));
+        Objects(map).Add(Obj(8, "Flap", "PointJumpChangeStateController", 160, 64, 32, 32, Prop("typeGateChange", "string", "Flappy"), Prop("canJump", "bool", false)));
+        var root = Loader.Load(WriteLevel(1, map))!;
+        var gate = root.GetComponentInChildren<StateTransitionGateController>()!;
+        var saw = root.GetComponentInChildren<CollisionDamagePlayer>()!;
+        var player = CharacterBuilder.Create(new Vector3(-5f, 5f, 0f), null, new CharacterTemplate());
+        var deaths = 0;
+        EventDispatcher.RegisterListener(EventID.PlayerDead, (_, _) => deaths++);
+        Runtime.StepFrames(5);
+
+        var flap = root.GetComponentInChildren<PointJumpChangeStateController>()!;
+        player.transform.position = flap.transform.position;
+        Runtime.StepFrames(3);
+        Assert.Same(flap, player.pointJumpBase);
+        Assert.False(player.triggerPointJumpCanJump);
+        player.SetActivePointJumpIfPressJump();
+        Assert.Equal(CharacterType.Flappy, player.characterType);
+
+        player.transform.position = gate.transform.position;
+        Runtime.StepFrames(3);
+        Assert.Equal(CharacterType.Jetpack, player.characterType);
+
+        player.transform.position = saw.transform.position;
+        Runtime.StepFrames(30);
+        Assert.True(player.isDead);
+        Assert.Equal(1, deaths);
+    }
+
+    [Fact]
+    public void The_real_character_standing_on_a_switched_platform_is_carried_along()
+    {
+        var map = SmallMap();
+        var lift = ObjectById(map, 3)["properties"]!.AsArray();
+        lift.Add(Prop("scriptActivated", "bool", true));
+        lift.Add(Prop("cycleOptions", "string", "OnlyOnce"));
+        var root = Loader.Load(WriteLevel(1, map))!;
+        var platform = root.GetComponentInChildren<PlatformMoveController>()!;
+        var player = CharacterBuilder.Create(new Vector3(3f, 2.6f, 0f), null, new CharacterTemplate());
+        Runtime.StepSeconds(1f);
+        Assert.True(player.IsGrounded());
+        var offset = player.transform.position.X - platform.transform.position.X;
+
+        platform.MoveByScriptActivated();
+        Runtime.StepSeconds(1.5f);
+
+        Assert.Equal(5f, platform.transform.position.X, 0.01f);
+        Assert.Equal(5f + offset, player.transform.position.X, 0.05f);
+        Assert.True(player.IsGrounded());
+    }
+}
