@@ -26,12 +26,6 @@ public sealed class TestRoomDirector : MonoBehaviour, ICharacterHost
 
     public Transform? ReviveTransform => revivePoint;
 
-    public bool VibrationOn => false;
-
-    public int SkinSelectedID => 0;
-
-    public int CurrentLevel => 0;
-
     public void Attach(PlayerController character, Transform start, TextMesh? label)
     {
         player = character;

@@ -41,6 +41,11 @@ public static class CharacterBuilder
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(template.colliderWidth, template.colliderHeight);
 
+        var audioSource = go.AddComponent<AudioSource>();
+        audioSource.playOnAwake = false;
+        var audio = go.AddComponent<CharacterAudioController>();
+        audio.audioSource = audioSource;
+
         var controller = go.AddComponent<PlatformerController>();
         go.AddComponent<CharacterStateHolder>();
         go.AddComponent<HorizontalMovementAbility>();
@@ -66,6 +71,7 @@ public static class CharacterBuilder
         player.horizontalMovement = go.GetComponent<HorizontalMovementAbility>();
         player.jetpack = go.GetComponent<JetpackAbility>();
         player.pauseAbility = go.GetComponent<PauseAbility>();
+        player.characterAudioController = audio;
         player.myBody = body;
         player.myCollider = box;
         player.scaleParentObject = visual.transform;

@@ -1,9 +1,9 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The level, game flow, profile and analytics as the character needs them. The play scene installs
-/// one through <see cref="CharacterHostLink"/>; without one the character still moves, dies and wins,
-/// and skips what it cannot reach (no revive, no level completion, no vibration).
+/// The level, game flow and analytics as the character needs them. The play scene installs one through
+/// <see cref="CharacterHostLink"/>; without one the character still moves, dies and wins, and skips what
+/// it cannot reach (no revive, no level completion, no analytics). The profile is read from GameData.
 /// </summary>
 public interface ICharacterHost
 {
@@ -14,13 +14,6 @@ public interface ICharacterHost
     void CheckRevive();
 
     void CompleteLevel();
-
-    bool VibrationOn { get; }
-
-    int SkinSelectedID { get; }
-
-    /// <summary>The profile's current level, 0-based.</summary>
-    int CurrentLevel { get; }
 
     void TrackEvent(string eventName);
 }

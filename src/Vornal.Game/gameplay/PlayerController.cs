@@ -27,7 +27,7 @@ public sealed class PlayerController : MonoBehaviour
     private readonly WaitForSeconds _modeWait = new(0.01f);
     private readonly WaitForSeconds _flappyModeWait = new(0.05f);
 
-    public ICharacterAudio? characterAudioController;
+    public CharacterAudioController? characterAudioController;
     public Rigidbody2D? myBody;
     public BoxCollider2D? myCollider;
     public Transform? scaleParentObject;
@@ -69,7 +69,8 @@ public sealed class PlayerController : MonoBehaviour
     public float previousParentScaleX = 1f;
     public float currentParrentScaleX = 1f;
 
-    public ISkinSprites? spriteResources;
+    /// <summary>The skin sprite table; the game's catalogue when none is set.</summary>
+    public SpriteResources? spriteResources;
 
     public CharacterParameters normalTypecharacterParameter = new();
     public CharacterParameters normalSwitchTopBottomTypecharacterParameter = new();
@@ -304,10 +305,18 @@ public sealed class PlayerController : MonoBehaviour
         _fallMultiplierEasing = true;
     }
 
+    /// <summary>The selected skin's sprite; the normal mode's own look when there is no profile or no such skin.</summary>
     private Sprite? SkinSprite()
     {
-        var host = CharacterHostLink.Current;
-        return spriteResources?.GetPlayerSprite(host?.SkinSelectedID ?? 0) ?? normalTypecharacterParameter.spriteCharOfType;
+        var profile = GameData.instance;
+        if (profile is null)
+        {
+            return normalTypecharacterParameter.spriteCharOfType;
+        }
+
+        var sprites = spriteResources ??= SpriteResources.Shared;
+        var id = profile.SkinSelectedID;
+        return id >= 0 && id < sprites.playerSprite.Length && sprites.playerSprite[id] is { } skin ? skin : normalTypecharacterParameter.spriteCharOfType;
     }
 
     // ----- Per frame -----
@@ -852,9 +861,10 @@ public sealed class PlayerController : MonoBehaviour
         }
 
         var host = CharacterHostLink.Current;
-        if (host is not null && host.VibrationOn)
+        var profile = GameData.instance;
+        if (profile is not null && profile.Vibrate)
         {
-            GameRuntime.Current.Platform.Vibrator.Vibrate(30);
+            Vibration.Vibrate(30);
         }
 
         isCanMove = false;
@@ -880,7 +890,7 @@ public sealed class PlayerController : MonoBehaviour
         characterAudioController?.ShotAudioClip("Die");
         this.PostEvent(EventID.PlayerDead);
         this.PostEvent(EventID.StopCheckMagnet);
-        host?.TrackEvent("lv_lose_" + (host.CurrentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host?.TrackEvent("lv_lose_" + (profile?.CurrentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         host?.CheckRevive();
     }
 

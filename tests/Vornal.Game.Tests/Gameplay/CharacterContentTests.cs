@@ -61,4 +61,21 @@ public sealed class CharacterContentTests : GameRuntimeFixture
         Runtime.StepFrames(3);
         Assert.Equal(3f, pa.horizontalMovement!.WalkSpeed);
     }
+
+    [Fact]
+    public void The_normal_mode_wears_the_selected_skin_and_the_others_their_own_look()
+    {
+        var profile = new GameObject("GameData").AddComponent<GameData>();
+        profile.SkinSelectedID = 3;
+        var player = CharacterBuilder.Create(new Vector3(0f, 5f, 0f));
+        Runtime.StepFrames(3);
+        Assert.Same(SpriteResources.Shared.GetPlayerSprite(3), player.currentChildSpriteRender!.sprite);
+        player.ChangeType(CharacterType.Flappy);
+        Assert.Same(player.flappyTypecharacterParameter.spriteCharOfType, player.currentChildSpriteRender.sprite);
+
+        // A skin id the catalogue does not have falls back to the normal mode's own look.
+        profile.SkinSelectedID = 999;
+        player.ChangeType(CharacterType.Normal);
+        Assert.Same(player.normalTypecharacterParameter.spriteCharOfType, player.currentChildSpriteRender.sprite);
+    }
 }

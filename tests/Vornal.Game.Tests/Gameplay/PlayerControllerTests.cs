@@ -309,8 +309,11 @@ public sealed class PlayerControllerTests : CharacterFixture
     [Fact]
     public void Death_freezes_hides_and_reports_once_and_win_is_refused_while_dead()
     {
-        var host = new RecordingHost { CurrentLevel = 7 };
+        var host = new RecordingHost();
         Runtime.GetSystem<CharacterHostLink>().Host = host;
+        var profile = new GameObject("GameData").AddComponent<GameData>();
+        profile.CurrentLevel = 7;
+        profile.Vibrate = true;
         var pool = new GameObject("Pool").AddComponent<PoolingManager>();
         pool.gameObjectPoolingInfo = [new PoolingInfo { namePrefab = NamePrefabPool.Dead, templateObject = CharacterBuilder.CreateDeathBurstTemplate(), countStartSpawn = 1 }];
         var heard = new List<EventID>();
@@ -324,6 +327,7 @@ public sealed class PlayerControllerTests : CharacterFixture
         Player.Win();
         Assert.Equal([EventID.PlayerDead, EventID.StopCheckMagnet], heard);
         Assert.Equal(["lv_lose_7"], host.Events);
+        Assert.Equal(1, ((NullVibrator)Runtime.Platform.Vibrator).Requests);
         Assert.Equal(1, host.Revives);
         Assert.Equal(0, host.Completions);
         Assert.False(Player.myCollider!.enabled);
@@ -485,24 +489,32 @@ public sealed class PlayerControllerTests : CharacterFixture
         Assert.Equal(0.45f, Position.Y, 2);
     }
 
-    private sealed class CountingAudio : ICharacterAudio
-    {
-        public List<string> Clips { get; } = new();
-
-        public void ShotAudioClip(string clipName) => Clips.Add(clipName);
-    }
-
     [Fact]
     public void Each_held_jump_is_heard_once_and_death_is_heard()
     {
+        Vornal.Game.Tests.Audio.AudioTestKit.Manager([], ("Jump", ["jump"]), ("Die", ["die"]));
         Spawn();
-        var audio = new CountingAudio();
-        Player.characterAudioController = audio;
+        var source = Player.characterAudioController!.audioSource!;
+        var voices = new HashSet<long>();
         Press(Key.Space);
-        var takeOffs = CountTakeOffs(2f);
+        var takeOffs = 0;
+        var wasGrounded = Body.IsGrounded;
+        for (var i = 0; i < 120; i++)
+        {
+            Runtime.Step();
+            takeOffs += wasGrounded && !Body.IsGrounded ? 1 : 0;
+            wasGrounded = Body.IsGrounded;
+            if (source.Voice is { } v)
+            {
+                voices.Add(v.Serial);
+            }
+        }
+
         Release(Key.Space);
-        Assert.Equal(takeOffs, audio.Clips.Count(c => c == "Jump"));
+        Assert.True(takeOffs >= 2);
+        Assert.Equal(takeOffs, voices.Count);
+        Assert.Equal("jump", source.Voice!.Clip.name);
         Player.Dead();
-        Assert.Equal("Die", audio.Clips[^1]);
+        Assert.Equal("die", source.Voice!.Clip.name);
     }
 }

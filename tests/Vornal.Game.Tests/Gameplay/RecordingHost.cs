@@ -5,12 +5,6 @@ public sealed class RecordingHost : ICharacterHost
 {
     public Transform? ReviveTransform { get; set; }
 
-    public bool VibrationOn { get; set; }
-
-    public int SkinSelectedID { get; set; }
-
-    public int CurrentLevel { get; set; }
-
     public int Revives { get; private set; }
 
     public int Completions { get; private set; }
