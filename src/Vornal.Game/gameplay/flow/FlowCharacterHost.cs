@@ -1,8 +1,6 @@
-using System.Globalization;
-
 namespace Vornal.Game;
 
-/// <summary>The level, the game flow and the profile as the character reaches them.</summary>
+/// <summary>The level, the game flow and the analytics as the character reaches them.</summary>
 public sealed class FlowCharacterHost : ICharacterHost
 {
     /// <summary>Makes the flow the character's host unless another host (a debug room) is in place.</summary>
@@ -17,12 +15,6 @@ public sealed class FlowCharacterHost : ICharacterHost
     public void CheckRevive() => LevelManager.Live?.CheckRevive();
 
     public void CompleteLevel() => SingletonLookup.FindLive<GameManager>()?.CompleteLevel();
-
-    public bool VibrationOn => !GameData.IsInstanceValid() || GameData.instance!.Vibrate;
-
-    public int SkinSelectedID => GameData.IsInstanceValid() ? GameData.instance!.SkinSelectedID : 0;
-
-    public int CurrentLevel => FlowLinks.Current.Profile?.CurrentLevel ?? 0;
 
     public void TrackEvent(string eventName) => FlowLinks.Current.Tracking?.TrackEvent(eventName);
 }
