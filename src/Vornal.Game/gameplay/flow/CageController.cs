@@ -44,7 +44,7 @@ public sealed class CageController : MonoBehaviour
     protected override void Awake()
     {
         myCollider ??= GetComponent<BoxCollider2D>();
-        cageSke ??= GetComponentInChildren<ISkeletonPlayer>(true);
+        cageSke ??= SkeletonPlayer.Find(gameObject);
     }
 
     /// <summary>Chooses and shows the captive's skin before the first frame (the designer fields are set by then).</summary>

@@ -9,11 +9,39 @@ public sealed class FlowLinks
 {
     public static FlowLinks Current => GameRuntime.Current.GetSystem<FlowLinks>();
 
-    public IFlowProfile? Profile { get; set; }
+    private IFlowProfile? _profile;
+    private GameDataProfile? _gameData;
 
-    public IFlowCharacters Characters { get; set; } = new ComponentCharacters();
+    /// <summary>The profile set here, else the live <see cref="GameData"/>, else null.</summary>
+    public IFlowProfile? Profile
+    {
+        get
+        {
+            if (_profile is not null)
+            {
+                return _profile;
+            }
 
-    public IFlowCamera? Camera { get; set; }
+            var data = GameData.instance;
+            if (data is null)
+            {
+                return null;
+            }
+
+            if (_gameData is null || !ReferenceEquals(_gameData.Data, data))
+            {
+                _gameData = new GameDataProfile(data);
+            }
+
+            return _gameData;
+        }
+
+        set => _profile = value;
+    }
+
+    public IFlowCharacters Characters { get; set; } = new PlayerCharacters();
+
+    public IFlowCamera? Camera { get; set; } = new CameraControllerCamera();
 
     public IFlowAds Ads { get; set; } = new NoAdReady();
 
@@ -23,7 +51,7 @@ public sealed class FlowLinks
 
     public IFlowScreens Screens { get; set; } = new ScreensWithoutHud();
 
-    public IFlowAudio? Audio { get; set; }
+    public IFlowAudio? Audio { get; set; } = new AudioManagerSounds();
 
     /// <summary>The remote game record; null until one has been received.</summary>
     public IFlowRemote? Remote { get; set; }

@@ -1,12 +1,20 @@
 namespace Vornal.Game;
 
-/// <summary>Joins the play's components to the level format and loads levels from their files.</summary>
+/// <summary>
+/// Joins the play's components to the level format, loads levels from their files, takes sprites from the
+/// content catalogues and answers the character's questions about the level.
+/// </summary>
 public static class FlowSetup
 {
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         FlowLevelClasses.Register(runtime.GetSystem<LevelComponentRegistry>());
-        runtime.GetSystem<FlowLinks>().Levels = new LevelLoaderSpawner();
+        var links = runtime.GetSystem<FlowLinks>();
+        links.Levels = new LevelLoaderSpawner();
+        var catalogues = new CatalogueSprites();
+        links.Sprites = catalogues;
+        links.ItemIcons = catalogues;
+        FlowCharacterHost.InstallIfNone(runtime);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     protected override void Awake()
     {
         myCollider ??= GetComponent<BoxCollider2D>();
-        mainSkeleton ??= GetComponentInChildren<ISkeletonPlayer>(true);
+        mainSkeleton ??= SkeletonPlayer.Find(gameObject);
     }
 
     protected override void Start()

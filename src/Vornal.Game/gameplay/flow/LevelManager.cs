@@ -23,7 +23,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     public IFlowCharacter? playerController;
 
     /// <summary>This level's camera-boundary settings of the camera rig.</summary>
-    public Component? numericBoundaries;
+    public NumericBoundaries? numericBoundaries;
 
     public LevelType levelType;
 
@@ -44,6 +44,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     protected override void Awake()
     {
         base.Awake();
+        FlowCharacterHost.InstallIfNone(GameRuntime.Current);
         playerController ??= FlowLinks.Current.Characters.FindInScene();
         if (playerController is not null)
         {

@@ -32,7 +32,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
 
     protected override void Start()
     {
-        characterSkeleton ??= GetComponentInChildren<ISkeletonPlayer>(true);
+        characterSkeleton ??= SkeletonPlayer.Find(gameObject);
         if (characterSkeleton is not null)
         {
             _subscribed = characterSkeleton;

@@ -97,4 +97,24 @@ public sealed class LevelReviveTests : FlowFixture
         Assert.Equal(1, character.Revives);
         Assert.Equal(CheckPointA, character.transform.position);
     }
+
+    [Fact]
+    public void Before_the_revive_popup_exists_its_request_is_logged_and_the_heart_revive_still_happens()
+    {
+        FlowLinks.Current.Screens = new ScreensWithoutHud();
+        var character = MakeCharacter(Start);
+        var level = MakeLevel(character);
+        level.SetReviveTransPos(new Vector2(CheckPointA.X, CheckPointA.Y));
+
+        level.CheckRevive();
+        Runtime.StepSeconds(1.3f);
+        Assert.True(Logged(LogLevel.Warning, "Popups/RevivePopup"));
+        Assert.Equal(0, character.Revives);
+
+        Profile.Heart = 1;
+        level.CheckRevive();
+        Runtime.StepSeconds(0.6f);
+        Assert.Equal(1, character.Revives);
+        Assert.Equal(0, Profile.Heart);
+    }
 }
