@@ -1,0 +1,51 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Records the keys of a real play: call <see cref="Capture"/> with the raw key state just before each
+/// frame runs; a key that changed since the last capture becomes one replay line at that frame.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly List<ReplayKeyEvent> _events = new();
+
+    public ReplayRecorder(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        Level = level;
+    }
+
+    public int Level { get; }
+
+    public int Count => _events.Count;
+
+    /// <summary>Compares <paramref name="isHeld"/> for every key with the last capture at frame <paramref name="frame"/>.</summary>
+    public void Capture(int frame, Func<Key, bool> isHeld)
+    {
+        ArgumentNullException.ThrowIfNull(isHeld);
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            var held = isHeld(k);
+            if (held != _held[(int)k])
+            {
+                _held[(int)k] = held;
+                _events.Add(new ReplayKeyEvent(frame, k, held));
+            }
+        }
+    }
+
+    public Replay ToReplay() => new(Level, _events.ToArray());
+
+    /// <summary>Writes the recording; the folder is made if needed.</summary>
+    public void Save(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        File.WriteAllText(path, ToReplay().ToText());
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Plays a level headless with a replay's input and reports the play: it stops when the level is won
+/// or left, when <c>maxFrames</c> have run, or a grace period after the replay's last change.
+/// The report's fields: level, won, deaths, coins (collected in this play), frames, x, y (the
+/// character's final position).
+/// </summary>
+public static class ReplayRun
+{
+    /// <summary>Frames a replay run may take when no limit is given: one minute of play.</summary>
+    public const int DefaultMaxFrames = 60 * 60;
+
+    /// <summary>Frames played after the replay's last change, for the door's win to come through (it takes 3.1 s).</summary>
+    public const int GraceFrames = 5 * 60;
+
+    public static RunReport Run(GameRuntime runtime, Replay replay, int maxFrames = DefaultMaxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
+        runtime.MakeCurrent();
+        ReplayPlay.Configure(runtime, replay.Level, quitWhenOver: false);
+        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
+        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()
+            ?? throw new InvalidOperationException("the replay play scene has no watch");
+        var player = new ReplayPlayer(replay);
+        var lastFrame = replay.LastFrame + GraceFrames;
+        var frame = 0;
+        while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested)
+        {
+            player.Apply(runtime.Input, frame);
+            runtime.Step(GameRuntime.FrameSeconds);
+            frame++;
+        }
+
+        var report = runtime.GetSystem<RunReport>();
+        report.Set("level", replay.Level);
+        report.Set("won", watch.Won);
+        report.Set("deaths", watch.Deaths);
+        report.Set("coins", watch.Coins);
+        report.Set("frames", frame);
+        var position = watch.PlayerPosition;
+        report.Set("x", position?.X ?? double.NaN);
+        report.Set("y", position?.Y ?? double.NaN);
+        return report;
+    }
+}
