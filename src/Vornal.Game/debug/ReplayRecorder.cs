@@ -8,6 +8,7 @@ public sealed class ReplayRecorder
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly List<ReplayKeyEvent> _events = new();
+    private int _lastFrame = -1;
 
     public ReplayRecorder(int level)
     {
@@ -23,6 +24,8 @@ public sealed class ReplayRecorder
     public void Capture(int frame, Func<Key, bool> isHeld)
     {
         ArgumentNullException.ThrowIfNull(isHeld);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frame, Math.Max(_lastFrame, 0));
+        _lastFrame = frame;
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
             var held = isHeld(k);
@@ -34,7 +37,20 @@ public sealed class ReplayRecorder
         }
     }
 
-    public Replay ToReplay() => new(Level, _events.ToArray());
+    /// <summary>The recording so far; keys still held are let go on the frame after the last capture, so the replay ends where the play did.</summary>
+    public Replay ToReplay()
+    {
+        var events = new List<ReplayKeyEvent>(_events);
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            if (_held[(int)k])
+            {
+                events.Add(new ReplayKeyEvent(_lastFrame + 1, k, false));
+            }
+        }
+
+        return new Replay(Level, events);
+    }
 
     /// <summary>Writes the recording; the folder is made if needed.</summary>
     public void Save(string path)
