@@ -103,7 +103,7 @@ internal static class Program
 
         using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder);
         game.Run();
-        if (recorder is not null && !SaveRecording(recorder, options.Record!))
+        if (recorder is not null && !SaveRecording(runtime, recorder, options.Record!))
         {
             return 1;
         }
@@ -124,12 +124,15 @@ internal static class Program
         return 0;
     }
 
-    private static bool SaveRecording(ReplayRecorder recorder, string path)
+    private static bool SaveRecording(GameRuntime runtime, ReplayRecorder recorder, string path)
     {
         try
         {
             recorder.Save(path);
             Console.Error.WriteLine($"recorded {recorder.Count} key changes of level {recorder.Level} to {path}");
+
+            // The play as a replay of the file will report it.
+            Console.Out.WriteLine(ReplayRun.Report(runtime, recorder.Level, recorder.Frames).ToJson());
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -113,7 +113,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
             // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
             _recorder?.Capture(_stepsRun, _keyHeld);

@@ -36,6 +36,26 @@ public sealed class Replay
     /// <summary>The frame of the last change (0 when there are none).</summary>
     public int LastFrame => Events.Count == 0 ? 0 : Events[^1].Frame;
 
+    /// <summary>Some key is still down after the last change: the input goes on to the end of the play.</summary>
+    public bool EndsHeld
+    {
+        get
+        {
+            var held = new bool[(int)Key.Count];
+            var count = 0;
+            foreach (var e in Events)
+            {
+                if (held[(int)e.Key] != e.Down)
+                {
+                    held[(int)e.Key] = e.Down;
+                    count += e.Down ? 1 : -1;
+                }
+            }
+
+            return count > 0;
+        }
+    }
+
     public string ToText()
     {
         var sb = new StringBuilder();

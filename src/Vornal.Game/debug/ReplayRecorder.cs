@@ -20,6 +20,9 @@ public sealed class ReplayRecorder
 
     public int Count => _events.Count;
 
+    /// <summary>The frames captured so far.</summary>
+    public int Frames => _lastFrame + 1;
+
     /// <summary>Compares <paramref name="isHeld"/> for every key with the last capture at frame <paramref name="frame"/>.</summary>
     public void Capture(int frame, Func<Key, bool> isHeld)
     {

@@ -2,7 +2,8 @@ namespace Vornal.Game;
 
 /// <summary>
 /// Plays a level headless with a replay's input and reports the play: it stops when the level is won
-/// or left, when <c>maxFrames</c> have run, or a grace period after the replay's last change.
+/// or left, when <c>maxFrames</c> have run, or a grace period after the replay's last change — unless a
+/// key is still held there: then the input goes on and only the win or the frame limit ends the play.
 /// The report's fields: level, won, deaths, coins (collected in this play), frames, x, y (the
 /// character's final position).
 /// </summary>
@@ -25,7 +26,7 @@ public static class ReplayRun
         var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()
             ?? throw new InvalidOperationException("the replay play scene has no watch");
         var player = new ReplayPlayer(replay);
-        var lastFrame = replay.LastFrame + GraceFrames;
+        var lastFrame = replay.EndsHeld ? int.MaxValue : replay.LastFrame + GraceFrames;
         var frame = 0;
         while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested)
         {
@@ -34,13 +35,22 @@ public static class ReplayRun
             frame++;
         }
 
+        return Report(runtime, replay.Level, frame);
+    }
+
+    /// <summary>The report of the replay play in <paramref name="runtime"/> after <paramref name="frames"/> frames (a headless run's, or a recorded play's).</summary>
+    public static RunReport Report(GameRuntime runtime, int level, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.MakeCurrent();
+        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>();
         var report = runtime.GetSystem<RunReport>();
-        report.Set("level", replay.Level);
-        report.Set("won", watch.Won);
-        report.Set("deaths", watch.Deaths);
-        report.Set("coins", watch.Coins);
-        report.Set("frames", frame);
-        var position = watch.PlayerPosition;
+        report.Set("level", level);
+        report.Set("won", watch?.Won ?? false);
+        report.Set("deaths", watch?.Deaths ?? 0);
+        report.Set("coins", watch?.Coins ?? 0);
+        report.Set("frames", frames);
+        var position = watch?.PlayerPosition;
         report.Set("x", position?.X ?? double.NaN);
         report.Set("y", position?.Y ?? double.NaN);
         return report;

@@ -8,10 +8,16 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     [InlineData(0, ReplayRun.DefaultMaxFrames, ReplayRun.GraceFrames + 1)]
     [InlineData(100, ReplayRun.DefaultMaxFrames, 100 + ReplayRun.GraceFrames + 1)]
     [InlineData(100, 50, 50)]
+    [InlineData(-1, 400, 400)]
     public void A_run_that_does_not_win_stops_after_the_grace_period_or_the_frame_limit(int lastChange, int maxFrames, int frames)
     {
-        // Standing still at the start: no win, no death.
-        var replay = new Replay(1, lastChange == 0 ? [] : [new(0, Key.LeftShift, true), new(lastChange, Key.LeftShift, false)]);
+        // Standing still at the start: no win, no death. A key held to the end (-1) keeps the play going.
+        var replay = new Replay(1, lastChange switch
+        {
+            0 => [],
+            < 0 => [new(0, Key.LeftShift, true)],
+            _ => [new(0, Key.LeftShift, true), new(lastChange, Key.LeftShift, false)],
+        });
 
         var report = ReplayRun.Run(Runtime, replay, maxFrames);
 
