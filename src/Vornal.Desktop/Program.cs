@@ -120,8 +120,11 @@ internal static class Program
     private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)
     {
         LogToStderr(runtime);
-        Console.Out.WriteLine(ReplayRun.Run(runtime, replay, maxFrames).ToJson());
-        return 0;
+        var report = ReplayRun.Run(runtime, replay, maxFrames);
+        Console.Out.WriteLine(report.ToJson());
+
+        // Won or not, a play that ran has completed; a level that never loaded has not.
+        return report.GetJson("error") is null ? 0 : 1;
     }
 
     private static bool SaveRecording(GameRuntime runtime, ReplayRecorder recorder, string path)

@@ -28,6 +28,9 @@ public sealed class ReplayPlayWatch : MonoBehaviour
 
     public int Coins => game is not null && game != null ? game.CoinCollected : 0;
 
+    /// <summary>The game manager has loaded the level.</summary>
+    public bool LevelLoaded => game is not null && game != null && game.LevelObject is not null;
+
     /// <summary>The level was won or left.</summary>
     public bool Over => Won || (scenes?.Over ?? false);
 

@@ -5,7 +5,8 @@ namespace Vornal.Game;
 /// or left, when <c>maxFrames</c> have run, or a grace period after the replay's last change — unless a
 /// key is still held there: then the input goes on and only the win or the frame limit ends the play.
 /// The report's fields: level, won, deaths, coins (collected in this play), frames, x, y (the
-/// character's final position).
+/// character's final position), and "error" when the level could not be loaded (the loader has
+/// logged why).
 /// </summary>
 public static class ReplayRun
 {
@@ -53,6 +54,16 @@ public static class ReplayRun
         var position = watch?.PlayerPosition;
         report.Set("x", position?.X ?? double.NaN);
         report.Set("y", position?.Y ?? double.NaN);
+        if (level > GameManager.LastLevelNumber)
+        {
+            // The game manager plays its last level for any number past it; that is not this level's play.
+            report.Set("error", $"level {level} is past the last level, {GameManager.LastLevelNumber}");
+        }
+        else if (watch is null || !watch.LevelLoaded)
+        {
+            report.Set("error", $"level {level} could not be loaded");
+        }
+
         return report;
     }
 }

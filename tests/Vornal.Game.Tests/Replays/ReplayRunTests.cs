@@ -27,6 +27,19 @@ public sealed class ReplayRunTests : GameRuntimeFixture
         Assert.Equal(2.5, double.Parse(report.GetJson("x")!, System.Globalization.CultureInfo.InvariantCulture), 1);
     }
 
+    [Theory]
+    [InlineData(GameManager.LastLevelNumber, "could not be loaded")]
+    [InlineData(GameManager.LastLevelNumber + 1, "is past the last level, 40")]
+    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(int level, string error)
+    {
+        var report = ReplayRun.Run(Runtime, new Replay(level, [new(0, Key.RightArrow, true)]));
+
+        Assert.Equal($"\"level {level} {error}\"", report.GetJson("error"));
+        Assert.Equal("false", report.GetJson("won"));
+        Assert.Equal("null", report.GetJson("x"));
+        Assert.True(Logged(LogLevel.Error, "Level_40.tmj"));
+    }
+
     [Fact]
     public void Deaths_and_the_coins_of_the_play_are_counted_and_the_character_comes_back()
     {
