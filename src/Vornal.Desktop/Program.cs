@@ -127,6 +127,7 @@ internal static class Program
         return report.GetJson("error") is null ? 0 : 1;
     }
 
+    /// <summary>Saves the recording and prints the play's report; false when either the file or the play failed.</summary>
     private static bool SaveRecording(GameRuntime runtime, ReplayRecorder recorder, string path)
     {
         try
@@ -135,8 +136,9 @@ internal static class Program
             Console.Error.WriteLine($"recorded {recorder.Count} key changes of level {recorder.Level} to {path}");
 
             // The play as a replay of the file will report it.
-            Console.Out.WriteLine(ReplayRun.Report(runtime, recorder.Level, recorder.Frames).ToJson());
-            return true;
+            var report = ReplayRun.Report(runtime, recorder.Level, recorder.Frames);
+            Console.Out.WriteLine(report.ToJson());
+            return report.GetJson("error") is null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
