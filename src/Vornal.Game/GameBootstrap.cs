@@ -18,5 +18,6 @@ public static class GameBootstrap
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);
         SceneFlow.Register(runtime);
+        ReplayPlay.Register(runtime);
     }
 }
