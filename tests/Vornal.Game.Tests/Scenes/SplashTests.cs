@@ -11,11 +11,17 @@ public sealed class SplashTests : SceneFlowFixture
         Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
         var logo = SplashSceneManager.Instance.logo!;
 
-        Runtime.StepSeconds(seconds - 0.05f);
+        var audio = AudioManager.Instance;
+        Runtime.StepSeconds(2.45f);
+        Assert.Equal(string.Empty, audio.currentTrack);
+
+        Runtime.StepSeconds(seconds - 2.5f);
         Assert.False(Logged(LogLevel.Info, "is loading..."));
         Assert.True(logo.activeSelf);
+        Assert.Equal(adShown ? string.Empty : SplashSceneManager.StartMusic, audio.currentTrack);
 
         Runtime.StepSeconds(0.1f);
+        Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
         Assert.Equal(1, Splash.InWorldAdsStarts);
         Assert.Equal(promotions, Splash.PromotionsAsked);
         Assert.False(logo.activeSelf);
