@@ -106,4 +106,23 @@ public sealed class SceneLoadManagerTests : SceneFlowFixture
         Assert.True(SceneLoadManager.Instance.isLoading);
         StepUntil(() => Settled(HomeScene.Name), 3f);
     }
+
+    [Fact]
+    public void Unloading_calls_back_for_a_scene_that_is_gone_but_not_for_the_only_scene_loaded()
+    {
+        Runtime.SceneManager.LoadSceneNow(HomeScene.Name);
+        var loader = SceneLoadManager.Instance;
+        var calls = 0;
+
+        loader.UnloadSceneWithName(SplashScene.Name, () => calls++);
+        Runtime.StepFrames(2);
+        Assert.Equal(1, calls);
+        Assert.True(Logged(LogLevel.Info, "Scene SplashScene is unloaded!!!"));
+
+        loader.UnloadSceneWithName(HomeScene.Name, () => calls++);
+        Runtime.StepFrames(2);
+        Assert.Equal(1, calls);
+        Assert.False(loader.isUnloading);
+        Assert.True(Logged(LogLevel.Warning, "Scene HomeScene is the only scene loaded"));
+    }
 }
