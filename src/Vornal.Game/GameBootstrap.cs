@@ -4,7 +4,7 @@ namespace Vornal.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene the program opens on when no option asks for another.</summary>
-    public static string FirstScene { get; set; } = "DemoScene";
+    public static string FirstScene { get; set; } = SplashScene.Name;
 
     public static void Register(GameRuntime runtime)
     {
@@ -17,6 +17,7 @@ public static class GameBootstrap
         UIContent.Register(runtime);
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);
+        SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
     }
 }

@@ -1,9 +1,9 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// Brings the audio up with the first scene: makes the audio manager (which keeps itself alive across
-/// scene changes) unless that scene already holds one, and starts the background music. The sound files
-/// are read on a worker thread from registration on, so the first scene does not wait for the disk.
+/// Brings the audio up: the sound files are read on a worker thread from registration on, so the first
+/// scene does not wait for the disk. The splash starts the music; <see cref="Start"/> makes the audio
+/// manager (which keeps itself alive across scene changes) and plays the music for scenes opened on their own.
 /// </summary>
 public static class AudioStartup
 {
@@ -14,13 +14,6 @@ public static class AudioStartup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.GetSystem<AudioLibrary>().BeginLoading();
-        Action<Scene>? once = null;
-        once = _ =>
-        {
-            runtime.SceneManager.sceneLoaded -= once;
-            Start();
-        };
-        runtime.SceneManager.sceneLoaded += once;
     }
 
     /// <summary>Makes the audio manager if there is none and plays <see cref="StartMusic"/>.</summary>

@@ -158,11 +158,11 @@ public sealed class AudioManagerTests : GameRuntimeFixture
     }
 
     [Fact]
-    public void The_game_starts_its_music_with_the_first_scene_and_it_goes_on_across_scene_changes()
+    public void The_started_music_goes_on_across_scene_changes()
     {
         AudioStartup.Register(Runtime);
         LoadScene("Splash");
-        var manager = AudioManager.Instance;
+        var manager = AudioStartup.Start();
         Runtime.StepSeconds(0.5f);
         var voice = manager.music!.Voice;
         Assert.Equal("BGM", voice!.Clip.name);

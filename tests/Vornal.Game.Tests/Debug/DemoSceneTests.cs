@@ -12,10 +12,11 @@ public sealed class DemoSceneTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void TheProgramOpensOnTheDemoScene()
+    public void TheProgramOpensOnTheSplashAndTheDemoSceneStaysReachable()
     {
-        Assert.Equal(DemoScene.Name, GameBootstrap.FirstScene);
+        Assert.Equal(SplashScene.Name, GameBootstrap.FirstScene);
         Assert.True(_runtime.SceneManager.IsRegistered(GameBootstrap.FirstScene));
+        Assert.True(_runtime.SceneManager.IsRegistered(DemoScene.Name));
     }
 
     [Fact]

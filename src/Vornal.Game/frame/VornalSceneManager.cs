@@ -1,0 +1,6 @@
+namespace Vornal.Game;
+
+/// <summary>A manager kept in a scene as an anchor for its objects; it does nothing of its own.</summary>
+public sealed class VornalSceneManager : MonoBehaviour
+{
+}

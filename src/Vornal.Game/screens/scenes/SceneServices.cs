@@ -1,0 +1,49 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// The services that outlive every scene: the scene loader with its transition mask, the player profile
+/// and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// is missing, so its scene changes still work.
+/// </summary>
+public static class SceneServices
+{
+    public const string ObjectName = "Services";
+
+    public static SceneLoadManager Ensure()
+    {
+        var loader = SingletonLookup.FindLive<SceneLoadManager>();
+        if (loader is null)
+        {
+            var keeper = DontDestroyObject.instance;
+            GameObject services;
+            if (keeper is null)
+            {
+                services = new GameObject(ObjectName);
+                services.AddComponent<DontDestroyObject>();
+            }
+            else
+            {
+                services = new GameObject(ObjectName, keeper.transform);
+            }
+
+            loader = services.AddComponent<SceneLoadManager>();
+            TransitionFX.Create(services.transform);
+            if (!GameData.IsInstanceValid())
+            {
+                services.AddComponent<GameData>();
+            }
+        }
+        else if (!GameData.IsInstanceValid())
+        {
+            loader.gameObject.AddComponent<GameData>();
+        }
+
+        if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
+        {
+            // The manager keeps itself alive; the splash starts its music.
+            new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        }
+
+        return loader;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Vornal.Game.Tests.Scenes;
+
+public sealed class HomeAndGameScenesTests : SceneFlowFixture
+{
+    [Fact]
+    public void Play_on_the_home_screen_opens_the_profiles_level_and_escape_goes_back_home()
+    {
+        Runtime.SceneManager.LoadSceneNow(HomeScene.Name);
+        GameData.instance!.Coin = 1234;
+        Runtime.Step();
+        var home = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        var texts = home.GetComponentsInChildren<TextData>();
+        Assert.Contains(texts, t => t.txtOut!.text == "level 1");
+        Assert.Contains(texts, t => t.txtOut!.text == AbbrevationUtility.AbbreviateNumber(1234));
+
+        home.playButton!.onClick.Invoke();
+        StepUntil(() => Settled(GameScene.Name));
+        var game = SingletonLookup.FindLive<GameManager>()!;
+        Assert.Equal(GameManager.linkResoureLevel + "1", game.linkLevel);
+        Assert.NotNull(EngineObject.FindObjectOfType<PlayerController>());
+        Assert.IsType<GameSceneMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+
+        Runtime.Input.SetKey(Key.Escape, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Escape, false);
+        StepUntil(() => Settled(HomeScene.Name));
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Scene HomeScene is loading..."));
+    }
+}
