@@ -17,5 +17,6 @@ public static class GameBootstrap
         UIContent.Register(runtime);
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);
+        GameScreens.Register(runtime);
     }
 }
