@@ -8,7 +8,11 @@ namespace Vornal.Game;
 /// </summary>
 public sealed class HudPreviewDirector : MonoBehaviour
 {
-    protected override void Start() => StartCoroutine(Run());
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        StartCoroutine(Run());
+    }
 
     private IEnumerator Run()
     {

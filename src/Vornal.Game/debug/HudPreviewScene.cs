@@ -11,10 +11,6 @@ public static class HudPreviewScene
     public static void Register(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.SceneManager.Register(SceneName, static _ =>
-        {
-            var director = new GameObject("HudPreviewDirector").AddComponent<HudPreviewDirector>();
-            EngineObject.DontDestroyOnLoad(director.gameObject);
-        });
+        runtime.SceneManager.Register(SceneName, static _ => new GameObject("HudPreviewDirector").AddComponent<HudPreviewDirector>());
     }
 }

@@ -142,10 +142,10 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
             }
 
             var t = obj.transform;
-            t.position = new Vector3(start.X, start.Y, 0f);
+            var from = new Vector3(start.X, start.Y, 0f);
             t.localScale = new Vector3(startScale, startScale, startScale);
             t.SetSiblingIndex(1);
-            flight.Launch(obj, t.position, RewardFlight.Bend(t.position, end, reach), end, 1f);
+            flight.Launch(obj, from, RewardFlight.Bend(from, end, reach), end, 1f);
             yield return _spacing;
         }
 

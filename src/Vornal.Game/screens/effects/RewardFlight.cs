@@ -49,12 +49,55 @@ public sealed class RewardFlight
     {
         var t = icon.transform;
         icon.SetActive(true);
+        Place(t, start);
         t.DOScale(flightScale, FlightSeconds).SetEase(Ease.Linear).SetUpdate(true);
-        Vector3[] path = [start, bend, end];
-        t.DOPath(path, FlightSeconds, PathType.CatmullRom, PathMode.Full3D, 10)
+        DOVirtual.Float(0f, 1f, FlightSeconds, v => Place(t, CatmullRom(start, bend, end, v)))
             .SetEase(Ease.InOutQuad)
             .SetUpdate(true)
+            .SetTarget(t)
             .OnComplete(() => _onArrived(icon));
+    }
+
+    /// <summary>The point at <paramref name="t"/> (0 to 1) of a Catmull-Rom curve through three points, ends doubled.</summary>
+    public static Vector3 CatmullRom(Vector3 a, Vector3 b, Vector3 c, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t < 0.5f ? Segment(a, a, b, c, t * 2f) : Segment(a, b, c, c, (t * 2f) - 1f);
+    }
+
+    /// <summary>
+    /// Puts an icon at a world point. An interface element is moved through its anchored position, so the
+    /// layout keeps it where it was put.
+    /// </summary>
+    public static void Place(Transform t, Vector3 world)
+    {
+        var rt = t.gameObject.GetComponent<RectTransform>();
+        if (rt is null)
+        {
+            t.position = world;
+            return;
+        }
+
+        rt.ForceUpdateRectTransforms();
+        var current = t.position;
+        var parent = t.parent;
+        if (parent is null)
+        {
+            rt.anchoredPosition += new Vector2(world.X - current.X, world.Y - current.Y);
+            return;
+        }
+
+        var scale = parent.lossyScale;
+        var dx = (world.X - current.X) / (scale.X == 0f ? 1f : scale.X);
+        var dy = (world.Y - current.Y) / (scale.Y == 0f ? 1f : scale.Y);
+        rt.anchoredPosition += new Vector2(dx, dy);
+    }
+
+    private static Vector3 Segment(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
     }
 
     /// <summary>The bend point: the start moved sideways by up to <paramref name="side"/> and up by a random part of 0.3 of the rise to the target.</summary>

@@ -172,7 +172,6 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
             }
 
             var t = icon.transform;
-            t.position = start;
             t.localScale = Vector3.One;
             flight.Launch(icon, start, RewardFlight.Bend(start, end, reach), end, FlightScale);
             yield return _spacing;
