@@ -142,10 +142,19 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
             ItemResourceType.Magnet => rectIconMagnet,
             _ => rectIconCoin,
         };
-        if (itemType == ItemResourceType.Magnet && MagnetTimeManager.Exists())
+        if (itemType == ItemResourceType.Magnet)
         {
-            MagnetTimeManager.Instance.ShowMagnetUI(true);
+            if (MagnetTimeManager.Exists())
+            {
+                MagnetTimeManager.Instance.ShowMagnetUI(true);
+            }
+
+            // The icons fly to the magnet counter, so it shows even before the countdown takes it.
+            var timer = GetComponentInChildren<HudMagnetTimer>(true);
+            timer?.group?.SetActive(true);
         }
+
+        target?.ForceUpdateRectTransforms();
 
         var flight = new RewardFlight(itemType, valueItem, count) { VanishScale = VanishScale };
         var parent = target?.transform.parent ?? transform;
@@ -185,6 +194,7 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
             return Vector2.Zero;
         }
 
+        rect.ForceUpdateRectTransforms();
         var p = rect.transform.position;
         return new Vector2(p.X, p.Y);
     }
