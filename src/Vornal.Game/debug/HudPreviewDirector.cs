@@ -31,6 +31,8 @@ public sealed class HudPreviewDirector : MonoBehaviour
             data.CurrentLevel = 3;
         }
 
+        // The room's own mode caption sits where the level number goes.
+        GameObject.Find("Main Camera/Mode label")?.SetActive(false);
         var canvas = CanvasManager.CreateGameCanvas();
         var effects = canvas.gameObject.AddComponent<AddItemEffectManager>();
         effects.canvasUI = canvas.transform;

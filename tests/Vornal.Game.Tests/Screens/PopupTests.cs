@@ -170,4 +170,20 @@ public sealed class PopupTests : HudFixture
         Assert.False(reopened.isOn);
         Assert.StartsWith("V ", again.versionText!.text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_pause_popups_sound_and_music_switches_reach_the_audio_manager()
+    {
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        var popup = Pause();
+        Assert.Equal(1f, Profile.MusicVolume);
+        popup.musicToggle!.isOn = false;
+        popup.soundToggle!.isOn = false;
+        Assert.Equal(0f, Profile.MusicVolume);
+        Assert.Equal(0f, Profile.SoundFXVolume);
+        popup.musicToggle.isOn = true;
+        Assert.True(Profile.Music);
+        Assert.Equal(1f, Profile.MusicVolume);
+        Assert.Contains("track:screen_follow:Popup_settings=music_on", _services.Calls);
+    }
 }
