@@ -186,4 +186,21 @@ public sealed class PopupTests : HudFixture
         Assert.Equal(1f, Profile.MusicVolume);
         Assert.Contains("track:screen_follow:Popup_settings=music_on", _services.Calls);
     }
+
+    [Fact]
+    public void The_back_key_pauses_and_pressed_again_resumes()
+    {
+        Runtime.Input.SetKey(Key.Escape, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Escape, false);
+        Runtime.Step();
+        Assert.Equal(1, CanvasManager.GetUIStackCount(eUILayer.Popup));
+        Assert.Equal(0f, Time.timeScale);
+        Runtime.Input.SetKey(Key.Escape, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Escape, false);
+        Runtime.StepSeconds(0.5f);
+        Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.Popup));
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

@@ -42,6 +42,16 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
 
     protected override void Start() => pauseButton?.onClick.AddListener(PauseButtonClick);
 
+    /// <summary>The back key pauses while nothing is over the play (over a popup it belongs to the popup).</summary>
+    protected override void Update()
+    {
+        if (CanvasManager.BackKeyDown() && !CanvasManager.IsPopupShow() && !CanvasManager.IsSystemLoadingScreenShowing()
+            && pauseButton is not null && pauseButton.isActiveAndEnabled)
+        {
+            PauseButtonClick();
+        }
+    }
+
     protected override void OnEnable()
     {
         // Gameplay's effects come to this screen while it is up.
