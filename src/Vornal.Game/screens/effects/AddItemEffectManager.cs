@@ -32,6 +32,15 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
     private readonly WaitForSecondsRealtime _spacing = new(LaunchSpacing);
     private readonly WaitForSecondsRealtime _endWait = new(EndWait);
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (PoolingManager.Exists())
+        {
+            RewardIconTemplates.AddTo(PoolingManager.Instance);
+        }
+    }
+
     /// <summary>Shows a badge with the kind's icon and value, flies the icons from it, then shrinks it and calls back.</summary>
     public void ShowItemsUI(ItemResourceType kind, int valueReward, int amountItem, Action? callBack = null) =>
         StartCoroutine(BadgeFlight(kind, valueReward, amountItem, callBack));

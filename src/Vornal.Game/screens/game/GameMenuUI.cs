@@ -40,6 +40,17 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
 
     public Vector2 AnchorPosIconCoin { get => rectIconCoin?.anchoredPosition ?? Vector2.Zero; set { } }
 
+    protected override void Awake()
+    {
+        base.Awake();
+
+        // The scene's pool may know only its own effects: give it the flights' icons.
+        if (PoolingManager.Exists())
+        {
+            RewardIconTemplates.AddTo(PoolingManager.Instance);
+        }
+    }
+
     protected override void Start() => pauseButton?.onClick.AddListener(PauseButtonClick);
 
     /// <summary>The back key pauses while nothing is over the play (over a popup it belongs to the popup).</summary>
