@@ -112,4 +112,19 @@ public sealed class GameMenuTests : HudFixture
         Assert.Contains(texts, static t => t.textType == TextData.TextType.Coin && t.txtOut!.text == AbbrevationUtility.AbbreviateNumber(12_345));
         Assert.Contains(texts, static t => t.textType == TextData.TextType.Level && t.txtOut!.text == "level 1");
     }
+
+    [Fact]
+    public void The_progress_bar_marks_the_levels_done_and_the_current_one_in_its_group_of_ten()
+    {
+        Profile.CurrentLevel = 13;
+        Hud.Init(null);
+        var notes = Hud.GetComponentInChildren<LevelProgressMgr>()!.levelProgressNotes;
+        var skin = UISkin.Current;
+        Assert.Equal(10, notes.Count);
+        for (var i = 0; i < notes.Count; i++)
+        {
+            var expected = i < 3 ? "icon_check" : i == 3 ? "circle" : "dot";
+            Assert.Same(skin.Get(expected), notes[i].itemImage!.sprite);
+        }
+    }
 }

@@ -88,9 +88,10 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
     {
         base.Init(initParams);
         var progress = GetComponentInChildren<LevelProgressMgr>();
-        if (progress is not null && SingletonLookup.FindLive<GameManager>() is null)
+        if (progress is not null)
         {
-            // Without a game flow the bar still shows where the player is in the group of ten.
+            // The bar shows where the player is in the group of ten at once; the progress manager then
+            // marks the rescue levels when the game flow knows the kinds.
             var current = GameData.instance?.CurrentLevel ?? 0;
             for (var i = 0; i < progress.levelProgressNotes.Count; i++)
             {
