@@ -75,4 +75,16 @@ public sealed class RewardFlightTests : ScreensFixture
         Assert.True(StepUntil(() => called, 3f));
         Assert.Equal(0, Profile.Coin);
     }
+
+    [Fact]
+    public void Without_icons_in_the_pool_the_reward_is_still_granted_in_full()
+    {
+        Pool.listParrentPool.RemoveAll(static p => p.namePool == NamePrefabPool.DiamondUIPrefab);
+        Pool.gameObjectPoolingInfo = Array.FindAll(Pool.gameObjectPoolingInfo, static i => i.namePrefab != NamePrefabPool.DiamondUIPrefab);
+        var called = false;
+        Effects.ShowItemsUIWithPos(ItemResourceType.Diamond, Vector3.Zero, 25, 4, 1f, () => called = true);
+        Assert.True(StepUntil(() => called));
+        Assert.Equal(25, Profile.Diamond);
+        Assert.True(Logged(LogLevel.Warning, "The pool has no DiamondUIPrefab"));
+    }
 }
