@@ -13,6 +13,7 @@ internal sealed class InputPoller
 {
     private static readonly (Key Key, XnaKeys Xna)[] KeyMap = BuildKeyMap();
 
+    private readonly bool[] _keysHeld = new bool[(int)Key.Count];
     private int _lastWheel;
     private bool _wheelKnown;
 
@@ -21,12 +22,16 @@ internal sealed class InputPoller
 
     public KeyboardState Keyboard { get; private set; }
 
+    /// <summary>Whether the last poll wrote <paramref name="key"/> as held (nothing is held while the window is inactive).</summary>
+    public bool KeyHeld(Key key) => (uint)key < (uint)_keysHeld.Length && _keysHeld[(int)key];
+
     public void Poll(InputState input, int windowHeight, bool windowActive)
     {
         if (!windowActive)
         {
             // The runtime released everything when focus went; keep it that way until focus returns.
             _wheelKnown = false;
+            Array.Clear(_keysHeld);
             return;
         }
 
@@ -35,7 +40,9 @@ internal sealed class InputPoller
         AltHeld = keys.IsKeyDown(XnaKeys.LeftAlt) || keys.IsKeyDown(XnaKeys.RightAlt);
         foreach (var (key, xna) in KeyMap)
         {
-            input.SetKey(key, keys.IsKeyDown(xna) && !(AltHeld && xna == XnaKeys.Enter));
+            var held = keys.IsKeyDown(xna) && !(AltHeld && xna == XnaKeys.Enter);
+            _keysHeld[(int)key] = held;
+            input.SetKey(key, held);
         }
 
         var mouse = Mouse.GetState();

@@ -39,6 +39,26 @@ internal static class Program
             return 1;
         }
 
+        Replay? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayReader.ReadFile(replayPath);
+            }
+            catch (ReplayFormatException ex)
+            {
+                Console.Error.WriteLine("error: " + ex.Message);
+                return 1;
+            }
+
+            if (options.Level is { } asked && asked != replay.Level)
+            {
+                Console.Error.WriteLine($"error: {replayPath} is a replay of level {replay.Level}, not of level {asked}");
+                return 2;
+            }
+        }
+
         var width = options.Width ?? 1280;
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
@@ -51,7 +71,19 @@ internal static class Program
             runtime.GetSystem<GameRandom>().Seed(seed);
         }
 
-        var scene = options.Scene ?? GameBootstrap.FirstScene;
+        ReplayRecorder? recorder = null;
+        if (options.Record is not null)
+        {
+            recorder = new ReplayRecorder(options.Level!.Value);
+            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true);
+        }
+
+        if (replay is not null)
+        {
+            return RunReplay(runtime, replay, options.ReplayFrameCount);
+        }
+
+        var scene = recorder is not null ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
         if (!runtime.SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"error: there is no scene named '{scene}'");
@@ -69,8 +101,13 @@ internal static class Program
             runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
         }
 
-        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace);
+        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder);
         game.Run();
+        if (recorder is not null && !SaveRecording(runtime, recorder, options.Record!))
+        {
+            return 1;
+        }
+
         if (options.Screenshot is not null)
         {
             Console.Out.WriteLine($"first_frame_ms: {Math.Round(game.FirstFrameMs)}");
@@ -80,11 +117,46 @@ internal static class Program
         return game.ExitCode;
     }
 
-    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
+    private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)
+    {
+        LogToStderr(runtime);
+        var report = ReplayRun.Run(runtime, replay, maxFrames);
+        Console.Out.WriteLine(report.ToJson());
+
+        // Won or not, a play that ran has completed; a level that never loaded has not.
+        return report.GetJson("error") is null ? 0 : 1;
+    }
+
+    /// <summary>Saves the recording and prints the play's report; false when either the file or the play failed.</summary>
+    private static bool SaveRecording(GameRuntime runtime, ReplayRecorder recorder, string path)
+    {
+        try
+        {
+            recorder.Save(path);
+            Console.Error.WriteLine($"recorded {recorder.Count} key changes of level {recorder.Level} to {path}");
+
+            // The play as a replay of the file will report it.
+            var report = ReplayRun.Report(runtime, recorder.Level, recorder.Frames);
+            Console.Out.WriteLine(report.ToJson());
+            return report.GetJson("error") is null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the recording cannot be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private static void LogToStderr(GameRuntime runtime)
     {
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
+    }
+
+    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
+    {
+        LogToStderr(runtime);
         var report = HeadlessRun.Run(runtime, scene, frames);
         if (seed is { } s)
         {

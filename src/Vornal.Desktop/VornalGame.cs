@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Vornal.Desktop.Hosting;
+using Vornal.Game;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vornal.Desktop;
@@ -23,6 +24,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly InputPoller _input = new();
     private readonly List<IHostModule> _modules = new();
     private readonly StartupTrace _trace;
+    private readonly ReplayRecorder? _recorder;
+    private readonly Func<Key, bool> _keyHeld;
+    private int _stepsRun;
 
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
@@ -31,8 +35,10 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null)
     {
+        _recorder = recorder;
+        _keyHeld = _input.KeyHeld;
         _trace = trace;
         _runtime = runtime;
         _sceneName = sceneName;
@@ -107,9 +113,12 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
+            // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
+            _recorder?.Capture(_stepsRun, _keyHeld);
             _runtime.Step(GameRuntime.FrameSeconds);
+            _stepsRun++;
         }
 
         foreach (var module in _modules)

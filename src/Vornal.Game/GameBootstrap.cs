@@ -17,6 +17,7 @@ public static class GameBootstrap
         UIContent.Register(runtime);
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);
+        ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
     }
 }

@@ -10,6 +10,7 @@ namespace Vornal.LevelTool;
 ///                                             draw a whole level into one PNG
 ///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
 ///   classes                                   print the level classes and their properties as Markdown
+///   solve --level N [--out FILE.replay]       search for a replay that wins level N (run right, jump where needed)
 /// </summary>
 internal static class Program
 {
@@ -17,7 +18,8 @@ internal static class Program
         "usage: Vornal.LevelTool check [FILE.tmj ...]\n" +
         "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
         "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
-        "       Vornal.LevelTool classes\n";
+        "       Vornal.LevelTool classes\n" +
+        "       Vornal.LevelTool solve --level N [--out FILE.replay]\n";
 
     private static int Main(string[] args)
     {
@@ -35,6 +37,7 @@ internal static class Program
                 "overview" => Overview(args[1..]),
                 "tiled-check" => TiledChecks(args[1..]),
                 "classes" => Classes(),
+                "solve" => Solve(args[1..]),
                 _ => Fail($"unknown command '{args[0]}'"),
             };
         }
@@ -113,6 +116,51 @@ internal static class Program
             Console.Error.WriteLine("error: " + ex.Message);
             return 1;
         }
+    }
+
+    private static int Solve(string[] args)
+    {
+        int? number = null;
+        string? output = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--level":
+                    number = Int(Value(args, ref i), "--level", 1);
+                    break;
+                case "--out":
+                    output = Value(args, ref i);
+                    break;
+                default:
+                    throw new FormatException($"unknown option '{args[i]}'");
+            }
+        }
+
+        if (number is not { } level)
+        {
+            throw new FormatException("solve needs a level: --level N");
+        }
+
+        var replay = ReplaySolver.Solve(level, Console.Error);
+        if (replay is null)
+        {
+            Console.Error.WriteLine($"error: no winning replay found for level {level}");
+            return 1;
+        }
+
+        var text = replay.ToText();
+        if (output is null)
+        {
+            Console.Out.Write(text);
+        }
+        else
+        {
+            File.WriteAllText(output, text);
+            Console.Error.WriteLine($"wrote {output} ({replay.Events.Count} key changes)");
+        }
+
+        return 0;
     }
 
     private static int Classes()

@@ -27,8 +27,10 @@ public sealed class LaunchOptions
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
-        new("--level", "N", "the level that --overview draws and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
+        new("--level", "N", "the level that --overview draws, --replay and --record play and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
         new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
+        new("--replay", "FILE", "with --headless: play level N (--level, else the replay's own) with the input replay FILE and print a JSON report", static (o, v) => o.Replay = v),
+        new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
@@ -64,6 +66,15 @@ public sealed class LaunchOptions
     public int? Mode { get; private set; }
 
     public bool Tour { get; private set; }
+
+    /// <summary>The input replay a headless run plays (--replay).</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>Where the window saves the recorded keys of its play (--record).</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>The frames a replay run may take: --frames, else one minute of play.</summary>
+    public int ReplayFrameCount => Frames ?? ReplayRun.DefaultMaxFrames;
 
     /// <summary>The frames to run: --frames, else <see cref="DefaultFrames"/>.</summary>
     public int FrameCount => Frames ?? DefaultFrames;
@@ -145,8 +156,23 @@ public sealed class LaunchOptions
                 throw new FormatException("--overview FILE needs the level to draw: --level N");
             }
 
-            // Level 0 is the test room, which is not a level file to draw.
-            if (options.Overview is not null && options.Level == 0)
+            if (options.Replay is not null && !options.Headless)
+            {
+                throw new FormatException("--replay FILE plays without a window: add --headless");
+            }
+
+            if (options.Record is not null && options.Headless)
+            {
+                throw new FormatException("--record FILE records a play in the window and cannot be combined with --headless");
+            }
+
+            if (options.Record is not null && options.Level is null)
+            {
+                throw new FormatException("--record FILE needs the level to play: --level N");
+            }
+
+            // Level 0 is the test room, which is not a level file to draw, replay or record.
+            if ((options.Overview is not null || options.Replay is not null || options.Record is not null) && options.Level == 0)
             {
                 throw new FormatException("--level wants a whole number of at least 1, not '0'");
             }

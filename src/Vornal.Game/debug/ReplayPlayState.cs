@@ -1,0 +1,9 @@
+namespace Vornal.Game;
+
+/// <summary>How the replay play scene opens in this runtime: the level and whether the program quits when the play is over.</summary>
+internal sealed class ReplayPlayState
+{
+    public int Level { get; set; } = 1;
+
+    public bool QuitWhenOver { get; set; }
+}

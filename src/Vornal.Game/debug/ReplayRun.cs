@@ -1,0 +1,69 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// Plays a level headless with a replay's input and reports the play: it stops when the level is won
+/// or left, when <c>maxFrames</c> have run, or a grace period after the replay's last change — unless a
+/// key is still held there: then the input goes on and only the win or the frame limit ends the play.
+/// The report's fields: level, won, deaths, coins (collected in this play), frames, x, y (the
+/// character's final position), and "error" when the level could not be loaded (the loader has
+/// logged why).
+/// </summary>
+public static class ReplayRun
+{
+    /// <summary>Frames a replay run may take when no limit is given: one minute of play.</summary>
+    public const int DefaultMaxFrames = 60 * 60;
+
+    /// <summary>Frames played after the replay's last change, for the door's win to come through (it takes 3.1 s).</summary>
+    public const int GraceFrames = 5 * 60;
+
+    public static RunReport Run(GameRuntime runtime, Replay replay, int maxFrames = DefaultMaxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
+        runtime.MakeCurrent();
+        ReplayPlay.Configure(runtime, replay.Level, quitWhenOver: false);
+        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
+        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()
+            ?? throw new InvalidOperationException("the replay play scene has no watch");
+        var player = new ReplayPlayer(replay);
+        var lastFrame = replay.EndsHeld ? int.MaxValue : replay.LastFrame + GraceFrames;
+        var frame = 0;
+        while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested)
+        {
+            player.Apply(runtime.Input, frame);
+            runtime.Step(GameRuntime.FrameSeconds);
+            frame++;
+        }
+
+        return Report(runtime, replay.Level, frame);
+    }
+
+    /// <summary>The report of the replay play in <paramref name="runtime"/> after <paramref name="frames"/> frames (a headless run's, or a recorded play's).</summary>
+    public static RunReport Report(GameRuntime runtime, int level, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.MakeCurrent();
+        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>();
+        var report = runtime.GetSystem<RunReport>();
+        report.Set("level", level);
+        report.Set("won", watch?.Won ?? false);
+        report.Set("deaths", watch?.Deaths ?? 0);
+        report.Set("coins", watch?.Coins ?? 0);
+        report.Set("frames", frames);
+        var position = watch?.PlayerPosition;
+        report.Set("x", position?.X ?? double.NaN);
+        report.Set("y", position?.Y ?? double.NaN);
+        if (level > GameManager.LastLevelNumber)
+        {
+            // The game manager plays its last level for any number past it; that is not this level's play.
+            report.Set("error", $"level {level} is past the last level, {GameManager.LastLevelNumber}");
+        }
+        else if (watch is null || !watch.LevelLoaded)
+        {
+            report.Set("error", $"level {level} could not be loaded");
+        }
+
+        return report;
+    }
+}

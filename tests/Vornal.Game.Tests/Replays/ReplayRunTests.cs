@@ -1,0 +1,64 @@
+namespace Vornal.Game.Tests.Replays;
+
+public sealed class ReplayRunTests : GameRuntimeFixture
+{
+    public ReplayRunTests() => GameBootstrap.Register(Runtime);
+
+    [Theory]
+    [InlineData(0, ReplayRun.DefaultMaxFrames, ReplayRun.GraceFrames + 1)]
+    [InlineData(100, ReplayRun.DefaultMaxFrames, 100 + ReplayRun.GraceFrames + 1)]
+    [InlineData(100, 50, 50)]
+    [InlineData(-1, 400, 400)]
+    public void A_run_that_does_not_win_stops_after_the_grace_period_or_the_frame_limit(int lastChange, int maxFrames, int frames)
+    {
+        // Standing still at the start: no win, no death. A key held to the end (-1) keeps the play going.
+        var replay = new Replay(1, lastChange switch
+        {
+            0 => [],
+            < 0 => [new(0, Key.LeftShift, true)],
+            _ => [new(0, Key.LeftShift, true), new(lastChange, Key.LeftShift, false)],
+        });
+
+        var report = ReplayRun.Run(Runtime, replay, maxFrames);
+
+        Assert.Equal(
+            $"{{\"level\":1,\"won\":false,\"deaths\":0,\"coins\":0,\"frames\":{frames},\"x\":{report.GetJson("x")},\"y\":{report.GetJson("y")}}}",
+            report.ToJson());
+        Assert.Equal(2.5, double.Parse(report.GetJson("x")!, System.Globalization.CultureInfo.InvariantCulture), 1);
+    }
+
+    [Theory]
+    [InlineData(GameManager.LastLevelNumber, "could not be loaded")]
+    [InlineData(GameManager.LastLevelNumber + 1, "is past the last level, 40")]
+    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(int level, string error)
+    {
+        var report = ReplayRun.Run(Runtime, new Replay(level, [new(0, Key.RightArrow, true)]));
+
+        Assert.Equal($"\"level {level} {error}\"", report.GetJson("error"));
+        Assert.Equal("false", report.GetJson("won"));
+        Assert.Equal("null", report.GetJson("x"));
+        Assert.True(Logged(LogLevel.Error, "Level_40.tmj"));
+    }
+
+    [Fact]
+    public void Deaths_and_the_coins_of_the_play_are_counted_and_the_character_comes_back()
+    {
+        // The first jump of the winning replay, left out: the character runs into the spikes, dies and revives at the checkpoint.
+        var winning = ReplayReader.ReadFile(Path.Combine(LevelReplayTests.ReplayFolder, "Level_1.replay"));
+        var events = new List<ReplayKeyEvent>();
+        foreach (var e in winning.Events)
+        {
+            if (e.Frame < 300 || e.Key != Key.Space)
+            {
+                events.Add(e);
+            }
+        }
+
+        var report = ReplayRun.Run(Runtime, new Replay(1, events), maxFrames: 700);
+
+        Assert.Equal("false", report.GetJson("won"));
+        Assert.NotEqual("0", report.GetJson("deaths"));
+        Assert.Equal("2", report.GetJson("coins"));
+        Assert.Equal(ReplayProfile.StartHearts - int.Parse(report.GetJson("deaths")!, System.Globalization.CultureInfo.InvariantCulture), FlowLinks.Current.Profile!.Heart);
+    }
+}
