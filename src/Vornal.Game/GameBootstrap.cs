@@ -19,5 +19,6 @@ public static class GameBootstrap
         FlowSetup.Register(runtime);
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
+        GameScreens.Register(runtime);
     }
 }

@@ -1,0 +1,137 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// The pause popup, opened over a frozen game (time scale 0): resume, home, replay or skip the level,
+/// and the sound, music and vibration switches. Every way out puts the time scale back to 1.
+/// </summary>
+public sealed class PausePopup : BaseUIMenu
+{
+    public Button? playButton;
+    public Button? homeButton;
+    public Button? skipLevelButton;
+    public Button? replayButton;
+
+    /// <summary>The buttons hidden during the first level.</summary>
+    public GameObject? listBtn;
+
+    public Toggle? soundToggle;
+    public Toggle? musicToggle;
+    public Toggle? vibrateToggle;
+
+    public SettingSwitches? switches;
+
+    protected override void Awake()
+    {
+        switches ??= GetComponent<SettingSwitches>();
+        switches?.Wire();
+    }
+
+    protected override void OnEnable()
+    {
+        ScreenLinks.Current.Services.ShowBanner();
+        switches?.Load();
+        var level = GameData.instance?.CurrentLevel ?? 0;
+        listBtn?.SetActive(level > 0);
+    }
+
+    protected override void OnDisable() => ScreenLinks.Current.Services.HideBanner();
+
+    public void ToggleVibrate() => switches?.ToggleVibrate();
+
+    public void ToggleSound() => switches?.ToggleSound();
+
+    public void ToggleMusic() => switches?.ToggleMusic();
+
+    /// <summary>Resumes play.</summary>
+    public void PlayButtonClick()
+    {
+        this.PostEvent(EventID.ContinueGame);
+        Time.timeScale = 1f;
+        GameScreenKit.Close(this);
+        this.PostEvent(EventID.CheckMagnet);
+    }
+
+    public void HomeButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => GoHome(), ScreenPlacements.InterBackHome);
+
+    public void ReplayButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => Replay(), ScreenPlacements.InterReplay);
+
+    public void SkipLevelButtonClick()
+    {
+        var level = GameData.instance?.CurrentLevel ?? 0;
+        if (level >= GameConfiguration.TotalLevel - 2)
+        {
+            ToastMgr.Instance.Show(ScreenPlacements.ComingSoon);
+            return;
+        }
+
+        FlowLinks.Current.Ads.ShowReward(OnSkipReward, ScreenPlacements.RewardSkipLevel);
+    }
+
+    private void OnSkipReward(bool success)
+    {
+        if (!success)
+        {
+            return;
+        }
+
+        var game = SingletonLookup.FindLive<GameManager>();
+        if (game is null)
+        {
+            Debug.LogWarning("No game flow to skip the level in");
+            return;
+        }
+
+        Time.timeScale = 1f;
+        this.PostEvent(EventID.ContinueGame);
+        GameScreenKit.Close(this);
+        game.NextLevel(false);
+    }
+
+    private void GoHome()
+    {
+        Time.timeScale = 1f;
+        this.PostEvent(EventID.ContinueGame);
+        HomeHandOver.Current.isGoHome = true;
+        FlowLinks.Current.Scenes.LoadSceneHome();
+    }
+
+    private void Replay()
+    {
+        Time.timeScale = 1f;
+        this.PostEvent(EventID.ContinueGame);
+        Pop();
+        CanvasManager.Push(GlobalUIInfo.GameMenu, null);
+        FlowLinks.Current.Scenes.LoadSceneGamePlay();
+    }
+
+    internal static GameObject BuildTemplate()
+    {
+        var root = UIObject.CreateTemplate("PausePopup");
+        var popup = root.AddComponent<PausePopup>();
+        popup._UILayer = eUILayer.Popup;
+        var panel = UIKit.PopupFrame(root, "PAUSED", new Vector2(900f, 860f), out var close);
+
+        // Leaving the pause must restore the time scale, so resume takes the place of the frame's close button.
+        close.gameObject.SetActive(false);
+
+        var switches = root.AddComponent<SettingSwitches>();
+        popup.switches = switches;
+        popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 250f);
+        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_sound", "Music", 150f);
+        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_star", "Vibration", 50f);
+
+        popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -80f), 52);
+        popup.playButton.onClick.AddPersistentListener(popup, static p => p.PlayButtonClick());
+        popup.playButton.gameObject.AddComponent<AndroidBackButton>().button = popup.playButton;
+
+        var list = UIKit.Rect("ListBtn", panel.transform, new Vector2(800f, 130f), new Vector2(0f, -230f));
+        popup.listBtn = list.gameObject;
+        popup.homeButton = UIKit.TextButton("Home", list.transform, "HOME", UIPalette.Accent, new Vector2(240f, 110f), new Vector2(-260f, 0f), 40);
+        popup.homeButton.onClick.AddPersistentListener(popup, static p => p.HomeButtonClick());
+        popup.replayButton = UIKit.TextButton("Replay", list.transform, "REPLAY", UIPalette.Primary, new Vector2(240f, 110f), Vector2.Zero, 40);
+        popup.replayButton.onClick.AddPersistentListener(popup, static p => p.ReplayButtonClick());
+        popup.skipLevelButton = UIKit.TextButton("Skip", list.transform, "SKIP", UIPalette.Purple, new Vector2(240f, 110f), new Vector2(260f, 0f), 40);
+        popup.skipLevelButton.onClick.AddPersistentListener(popup, static p => p.SkipLevelButtonClick());
+        return root;
+    }
+}
