@@ -3,7 +3,7 @@ namespace Vornal.Game.Tests.Scenes;
 public sealed class HomeAndGameScenesTests : SceneFlowFixture
 {
     [Fact]
-    public void Play_on_the_home_screen_opens_the_profiles_level_and_escape_goes_back_home()
+    public void Play_on_the_home_screen_opens_the_profiles_level_and_the_pause_popup_goes_back_home()
     {
         Runtime.SceneManager.LoadSceneNow(HomeScene.Name);
         GameData.instance!.Coin = 1234;
@@ -18,12 +18,18 @@ public sealed class HomeAndGameScenesTests : SceneFlowFixture
         var game = SingletonLookup.FindLive<GameManager>()!;
         Assert.Equal(GameManager.linkResoureLevel + "1", game.linkLevel);
         Assert.NotNull(EngineObject.FindObjectOfType<PlayerController>());
-        Assert.IsType<GameSceneMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        Assert.IsType<GameMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
 
+        // The in-game screen's back key pauses; home is one of the pause popup's actions.
         Runtime.Input.SetKey(Key.Escape, true);
         Runtime.Step();
         Runtime.Input.SetKey(Key.Escape, false);
+        Runtime.Step();
+        var pause = Assert.IsType<PausePopup>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
+        Assert.Equal(0f, Runtime.Time.timeScale);
+        pause.HomeButtonClick();
         StepUntil(() => Settled(HomeScene.Name));
+        Assert.Equal(1f, Runtime.Time.timeScale);
         Assert.Equal(1, CountLogged(LogLevel.Info, "Scene HomeScene is loading..."));
     }
 }
