@@ -83,7 +83,14 @@ internal static class Program
             return RunReplay(runtime, replay, options.ReplayFrameCount);
         }
 
-        var scene = recorder is not null ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
+        // A level asked for on its own is played at once, as a practice run that leaves the saved profile alone.
+        var practice = recorder is null && options.Scene is null && options.Level is > 0;
+        if (practice)
+        {
+            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false);
+        }
+
+        var scene = recorder is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
         if (!runtime.SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"error: there is no scene named '{scene}'");
