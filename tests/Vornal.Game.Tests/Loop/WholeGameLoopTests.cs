@@ -71,6 +71,56 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         Runtime.MakeCurrent();
     }
 
+    [Fact]
+    public void A_win_that_returns_home_grants_the_result_coins_once_with_their_flight_to_the_counter()
+    {
+        // Without a remote record, the third level's win goes home: its coins are the result's, × 100.
+        Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        var profile = GameData.instance!;
+        profile.CurrentLevel = 2;
+        StepUntil(() => Settled(HomeScene.Name));
+        CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!.GetComponent<HomeScreenMenu>()!.Play();
+        StepUntil(() => Settled(GameScene.Name));
+        var game = SingletonLookup.FindLive<GameManager>()!;
+        Assert.Equal(GameManager.linkResoureLevel + "3", game.linkLevel);
+        var coinsBefore = profile.Coin;
+
+        game.CollectCoin(7);
+        game.CompleteLevel();
+        Assert.Equal(coinsBefore, profile.Coin);
+        StepUntil(() => Settled(HomeScene.Name));
+
+        var home = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        Assert.Equal(700, home.ResultCoins);
+        Assert.True(home.resultPanel!.activeSelf);
+        Assert.Equal("+700", home.resultText!.text);
+        Assert.Equal(0, HomeHandOver.Current.collectedCoins);
+        Assert.False(HomeHandOver.Current.isWin);
+
+        // The icons add their shares as they reach the counter; then the result closes.
+        Runtime.StepSeconds(0.5f);
+        Assert.InRange(profile.Coin, coinsBefore, coinsBefore + 699);
+        StepUntil(() => home.ResultCoins == 0);
+        Assert.Equal(coinsBefore + 700, profile.Coin);
+        Assert.False(Logged(LogLevel.Warning, "without its flight"));
+        Assert.False(home.resultPanel.activeSelf);
+        Assert.Equal(3, profile.CurrentLevel);
+
+        // Back home again from a play left through the pause popup: nothing more is granted.
+        home.Play();
+        StepUntil(() => Settled(GameScene.Name));
+        SingletonLookup.FindLive<GameManager>()!.CollectCoin(4);
+        CanvasManager.Push(GlobalUIInfo.PausePopup, null);
+        Assert.IsType<PausePopup>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)).HomeButtonClick();
+        StepUntil(() => Settled(HomeScene.Name));
+        var again = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        Assert.Equal(0, again.ResultCoins);
+        Assert.False(again.resultPanel!.activeSelf);
+        Runtime.StepSeconds(3f);
+        Assert.Equal(coinsBefore + 700, profile.Coin);
+        Assert.False(Logged(LogLevel.Error, string.Empty));
+    }
+
     public override void Dispose()
     {
         var dataPath = Runtime.Platform.DataPath;
