@@ -120,14 +120,4 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         Assert.Equal(coinsBefore + 700, profile.Coin);
         Assert.False(Logged(LogLevel.Error, string.Empty));
     }
-
-    public override void Dispose()
-    {
-        var dataPath = Runtime.Platform.DataPath;
-        base.Dispose();
-        if (Directory.Exists(dataPath))
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-    }
 }
