@@ -22,11 +22,19 @@ public sealed class GameRuntime : IDisposable
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
 
+    /// <summary>The scratch data folder this runtime made up for itself (no platform given); removed on dispose.</summary>
+    private readonly string? _ownDataPath;
+
     public GameRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         Log = new RuntimeLog { KeepEntries = options.KeepLog, WriteToConsole = options.LogToConsole };
-        Platform = options.Platform ?? PlatformServices.ForTests(Path.Combine(Path.GetTempPath(), "vornal-" + Guid.NewGuid().ToString("N")));
+        if (options.Platform is null)
+        {
+            _ownDataPath = Path.Combine(Path.GetTempPath(), "vornal-" + Guid.NewGuid().ToString("N"));
+        }
+
+        Platform = options.Platform ?? PlatformServices.ForTests(_ownDataPath!);
         Content = new ContentStore(options.ContentRoot ?? ContentStore.LocateRoot());
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -206,9 +214,27 @@ public sealed class GameRuntime : IDisposable
         _current = this;
         Lifecycle.Broadcast(static b => b.OnApplicationQuit());
         Platform.Preferences.Save();
+        DeleteOwnDataPath();
         if (ReferenceEquals(_current, this))
         {
             _current = null;
+        }
+    }
+
+    private void DeleteOwnDataPath()
+    {
+        if (_ownDataPath is null || !Directory.Exists(_ownDataPath))
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(_ownDataPath, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Warning, "Could not remove the scratch data folder " + _ownDataPath + ": " + e.Message);
         }
     }
 }

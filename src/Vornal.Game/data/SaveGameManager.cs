@@ -94,6 +94,13 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         {
             var path = SavePath + fileName;
             var temp = path + TEMP_SUFFIX;
+            // The data folder may not be there yet (a first run, or removed while running): a save makes it
+            // rather than losing the progress.
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             SimpleEncrypt(data);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {

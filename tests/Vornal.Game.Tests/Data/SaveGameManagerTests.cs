@@ -45,6 +45,19 @@ public sealed class SaveGameManagerTests : ProfileFixture
     }
 
     [Fact]
+    public void A_save_into_a_data_folder_that_is_gone_makes_it_again_and_keeps_the_progress()
+    {
+        var profile = NewProfile();
+        Directory.Delete(Folder, recursive: true);
+
+        profile.Coin = 30;
+
+        Assert.Equal(0, CountLogged(LogLevel.Error));
+        Restart();
+        Assert.Equal(30, NewProfile().Coin);
+    }
+
+    [Fact]
     public void A_missing_main_file_loads_the_backup()
     {
         var profile = NewProfile();

@@ -2,7 +2,7 @@ namespace Vornal.Game;
 
 /// <summary>
 /// Spawns levels from their Tiled files through the runtime's <see cref="LevelLoader"/> and puts the
-/// level manager, with the map's level kind, on the level root.
+/// level manager, with the map's level kind, and the guard against falling out of it on the level root.
 /// </summary>
 public sealed class LevelLoaderSpawner : ILevelSpawner
 {
@@ -15,6 +15,11 @@ public sealed class LevelLoaderSpawner : ILevelSpawner
         }
 
         var manager = root.GetComponent<LevelManager>() ?? root.AddComponent<LevelManager>();
+        if (root.GetComponent<LevelFallGuard>() is null)
+        {
+            root.AddComponent<LevelFallGuard>();
+        }
+
         if (root.GetComponent<LevelRoot>() is { } loaded)
         {
             manager.levelType = ToLevelType(loaded.Definition.LevelType);
