@@ -254,7 +254,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
                 Directory.CreateDirectory(dir);
             }
 
-            PngWriter.WriteRgb(path, width, height, bytes);
+            Vornal.Game.PngWriter.Save(path, width, height, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
