@@ -56,7 +56,7 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         Assert.Equal(GameManager.linkResoureLevel + "2", next.linkLevel);
         Assert.Equal(2, next.currentLevel);
         Assert.Equal(0, next.CoinCollected);
-        Assert.Equal(1, CountLogged(LogLevel.Info, "Level 2 is not made yet; playing level 1."));
+        Assert.Equal(0, CountLogged(LogLevel.Info, "is not made yet"));
         Assert.Equal(2, CountLogged(LogLevel.Info, "Scene " + GameScene.Name + " is loading..."));
         Assert.Equal(0, CountLogged(LogLevel.Info, "Scene " + HomeScene.Name + " is loading..."));
         Assert.Equal(coinsBefore + (coins * 10), profile.Coin);
