@@ -44,7 +44,7 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     public void Deaths_and_the_coins_of_the_play_are_counted_and_the_character_comes_back()
     {
         // Level 2's winning replay cut before its jump over the spikes on the stone step: the character
-        // runs into them, dies, revives at the checkpoint behind it and runs on to the foot of the step.
+        // runs into them, dies and revives at the checkpoint behind it, where it stands: a revive drops held keys.
         var winning = ReplayReader.ReadFile(Path.Combine(LevelReplayTests.ReplayFolder, "Level_2.replay"));
         var events = new List<ReplayKeyEvent>();
         foreach (var e in winning.Events)
@@ -61,7 +61,7 @@ public sealed class ReplayRunTests : GameRuntimeFixture
         Assert.NotEqual("0", report.GetJson("deaths"));
         Assert.NotEqual("0", report.GetJson("coins"));
         var x = double.Parse(report.GetJson("x")!, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(x, 20.5, 27.0);
+        Assert.Equal(20.5, x, 1);
         Assert.Equal(ReplayProfile.StartHearts - int.Parse(report.GetJson("deaths")!, System.Globalization.CultureInfo.InvariantCulture), FlowLinks.Current.Profile!.Heart);
     }
 }
