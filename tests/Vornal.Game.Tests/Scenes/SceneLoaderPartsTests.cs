@@ -51,25 +51,30 @@ public sealed class SceneLoaderPartsTests : SceneFlowFixture
         Assert.Equal(string.Empty, LoadingSceneManager.sceneToLoad);
     }
 
+    // A content folder of its own, holding levels 1 and 3 only, so levels added to the game do not change the cases.
     [Theory]
     [InlineData("Levels/NormalLevel/Level_1", "Levels/NormalLevel/Level_1")]
+    [InlineData("Levels/NormalLevel/Level_2", "Levels/NormalLevel/Level_1")]
+    [InlineData("Levels/NormalLevel/Level_7", "Levels/NormalLevel/Level_3")]
     [InlineData("Levels/NormalLevel/Level_0", "Levels/NormalLevel/Level_0")]
     [InlineData("Levels/Bonus/Cave", "Levels/Bonus/Cave")]
-    public void A_level_without_a_file_is_played_as_the_nearest_lower_level_that_has_one(string asked, string played) =>
-        Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
-
-    [Fact]
-    public void A_level_past_the_made_ones_is_played_as_the_nearest_made_level_below_it()
+    public void A_level_without_a_file_is_played_as_the_nearest_lower_level_that_has_one(string asked, string played)
     {
-        // Levels are made in order; whatever the highest made one is, no file lies between it and the one asked.
-        var played = ExistingLevelSpawner.Existing("Levels/NormalLevel/Level_39");
-        var folder = Path.Combine(ContentStore.LocateRoot(), "Levels", "NormalLevel");
-        var number = int.Parse(played["Levels/NormalLevel/Level_".Length..], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(File.Exists(Path.Combine(folder, $"Level_{number}.tmj")));
-        Assert.InRange(number, 1, 39);
-        for (var k = number + 1; k <= 39; k++)
+        var root = Directory.CreateTempSubdirectory("vornal-levels-");
+        try
         {
-            Assert.False(File.Exists(Path.Combine(folder, $"Level_{k}.tmj")));
+            var levels = Directory.CreateDirectory(Path.Combine(root.FullName, "Levels", "NormalLevel"));
+            File.WriteAllText(Path.Combine(levels.FullName, "Level_1.tmj"), "{}");
+            File.WriteAllText(Path.Combine(levels.FullName, "Level_3.tmj"), "{}");
+            using var content = new GameRuntime(new RuntimeOptions { ContentRoot = root.FullName, KeepLog = true, LogToConsole = false });
+            content.MakeCurrent();
+
+            Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
+        }
+        finally
+        {
+            Runtime.MakeCurrent();
+            root.Delete(recursive: true);
         }
     }
 
