@@ -40,6 +40,9 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         }
 
         Assert.True(first.isWin, $"level 1 not won after {frame} frames");
+
+        // The player lets go of the keys the replay lets go of after the winning frame.
+        player.Apply(Runtime.Input, replay.LastFrame);
         Assert.IsType<GameMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
         var coins = first.CoinCollected;
         Assert.True(coins > 0, "the winning run collects coins");
