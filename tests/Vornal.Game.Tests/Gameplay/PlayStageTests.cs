@@ -83,7 +83,7 @@ public sealed class PlayStageTests : GameRuntimeFixture
     }
 
     [Fact]
-    public void The_camera_is_inside_the_level_on_the_first_frame_that_shows_it()
+    public void The_first_frame_that_shows_the_level_has_the_camera_inside_it_and_the_character_in_front_of_the_level()
     {
         ReplayPlay.Configure(Runtime, 1, quitWhenOver: false);
         Runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
@@ -98,7 +98,23 @@ public sealed class PlayStageTests : GameRuntimeFixture
         var level = game.LevelObject!.GetComponent<LevelRoot>()!.Definition;
         Assert.InRange(view.xMin, -GameSceneCamera.Margin - 1e-3f, level.Width);
         Assert.InRange(view.yMin, -GameSceneCamera.Margin - 1e-3f, level.Height);
+
+        // The character starts a little into the ground and steps out of it: it is drawn over the tiles and every object.
+        var player = EngineObject.FindObjectOfType<PlayerController>()!;
+        var body = player.GetComponentInChildren<SpriteRenderer>()!;
+        foreach (var r in game.LevelObject.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.transform.IsChildOf(player.transform))
+            {
+                Assert.True(Behind(r, body), $"{r.gameObject.name} is drawn over the character");
+            }
+        }
+
+        Assert.True(Behind(EngineObject.FindObjectOfType<ParallaxLayer>()!, body));
     }
+
+    private static bool Behind(Renderer a, Renderer b) =>
+        a.SortingLayerIndex < b.SortingLayerIndex || (a.SortingLayerIndex == b.SortingLayerIndex && a.sortingOrder < b.sortingOrder);
 
     [Fact]
     public void A_steady_frame_of_play_with_the_background_allocates_nothing()
