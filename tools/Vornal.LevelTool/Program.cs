@@ -11,6 +11,8 @@ namespace Vornal.LevelTool;
 ///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
 ///   classes                                   print the level classes and their properties as Markdown
 ///   solve --level N [--out FILE.replay]       search for a replay that wins level N (run right, jump where needed)
+///   route --level N [--route FILE] [--out FILE.replay] [--frames N] [--trace]
+///                                             play a route (tests/replays/routes/Level_N.route) and write the replay it wins with
 /// </summary>
 internal static class Program
 {
@@ -19,7 +21,8 @@ internal static class Program
         "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
         "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
         "       Vornal.LevelTool classes\n" +
-        "       Vornal.LevelTool solve --level N [--out FILE.replay]\n";
+        "       Vornal.LevelTool solve --level N [--out FILE.replay]\n" +
+        "       Vornal.LevelTool route --level N [--route FILE] [--out FILE.replay] [--frames N] [--trace]\n";
 
     private static int Main(string[] args)
     {
@@ -38,6 +41,7 @@ internal static class Program
                 "tiled-check" => TiledChecks(args[1..]),
                 "classes" => Classes(),
                 "solve" => Solve(args[1..]),
+                "route" => RouteCommand(args[1..]),
                 _ => Fail($"unknown command '{args[0]}'"),
             };
         }
@@ -160,6 +164,68 @@ internal static class Program
             Console.Error.WriteLine($"wrote {output} ({replay.Events.Count} key changes)");
         }
 
+        return 0;
+    }
+
+    private static int RouteCommand(string[] args)
+    {
+        int? number = null;
+        string? routePath = null;
+        string? output = null;
+        var frames = ReplayRun.DefaultMaxFrames;
+        var trace = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--level":
+                    number = Int(Value(args, ref i), "--level", 1);
+                    break;
+                case "--route":
+                    routePath = Value(args, ref i);
+                    break;
+                case "--out":
+                    output = Value(args, ref i);
+                    break;
+                case "--frames":
+                    frames = Int(Value(args, ref i), "--frames", 1);
+                    break;
+                case "--trace":
+                    trace = true;
+                    break;
+                default:
+                    throw new FormatException($"unknown option '{args[i]}'");
+            }
+        }
+
+        if (number is not { } level)
+        {
+            throw new FormatException("route needs a level: --level N");
+        }
+
+        var replays = Path.Combine(Path.GetDirectoryName(Vornal.Engine.ContentStore.LocateRoot())!, "tests", "replays");
+        routePath ??= Path.Combine(replays, "routes", $"Level_{level}.route");
+        output ??= Path.Combine(replays, $"Level_{level}.replay");
+        var route = Route.Read(routePath);
+        if (route.Level != level)
+        {
+            throw new FormatException($"{routePath} is a route of level {route.Level}, not {level}");
+        }
+
+        var result = RouteRunner.Run(route, frames, Console.Error, trace);
+        var p = result.Position;
+        Console.WriteLine(FormattableString.Invariant($"{{\"level\":{level},\"won\":{(result.Won ? "true" : "false")},\"deaths\":{result.Deaths},\"coins\":{result.Coins},\"frames\":{result.Frames},\"x\":{p.X:0.##},\"y\":{p.Y:0.##}}}"));
+        if (!result.Won)
+        {
+            Console.Error.WriteLine($"error: the route does not win level {level}; {output} is left as it was");
+            return 1;
+        }
+
+        var header = $"# made from {Path.GetFileName(routePath)} by: dotnet run --project tools/Vornal.LevelTool -- route --level {level}\n";
+        var text = result.Replay.ToText();
+        var firstLine = text.IndexOf('\n', StringComparison.Ordinal) + 1;
+        File.WriteAllText(output, text[..firstLine] + header + text[firstLine..]);
+        Console.Error.WriteLine($"wrote {output} ({result.Replay.Events.Count} key changes)");
         return 0;
     }
 
