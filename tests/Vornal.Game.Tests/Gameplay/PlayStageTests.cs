@@ -96,8 +96,8 @@ public sealed class PlayStageTests : GameRuntimeFixture
 
         var view = Camera.main!.ViewRect;
         var level = game.LevelObject!.GetComponent<LevelRoot>()!.Definition;
-        Assert.InRange(view.xMin, -GameSceneCamera.Margin - 1e-3f, level.Width);
-        Assert.InRange(view.yMin, -GameSceneCamera.Margin - 1e-3f, level.Height);
+        Assert.InRange(view.xMin, -1e-3f, level.Width);
+        Assert.InRange(view.yMin, -1e-3f, level.Height);
 
         // The character starts a little into the ground and steps out of it: it is drawn over the tiles and every object.
         var player = EngineObject.FindObjectOfType<PlayerController>()!;
