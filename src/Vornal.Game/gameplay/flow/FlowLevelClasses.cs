@@ -3,6 +3,17 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
+    private const string CageFigurePath = "Atlases/cage.skeleton";
+
+    /// <summary>Height of the cage figure at scale 1 (its pictures are 170 px at 128 px a unit).</summary>
+    private const float CageFigureHeight = 170f / 128f;
+
+    /// <summary>Side of a skin picture at scale 1 (160 px at 128 px a unit).</summary>
+    private const float CaptiveSpriteSize = 160f / 128f;
+
+    /// <summary>The captive's size against the cage's.</summary>
+    private const float CaptiveShare = 0.62f;
+
     public static void Register(LevelComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -35,12 +46,32 @@ public static class FlowLevelClasses
         return checkPoint;
     }
 
+    /// <summary>
+    /// The cage's figure (its "rescue" clip opens it) fitted to the drawn height, standing on the object's
+    /// bottom edge, with the captive inside it, drawn behind the bars.
+    /// </summary>
     private static CageController MakeCage(LevelObjectContext ctx)
     {
         var cage = WithTrigger<CageController>(ctx);
+        var size = cage.GetComponent<BoxCollider2D>()!.size;
+        var scale = size.Y / CageFigureHeight;
+        var bottom = -size.Y * 0.5f;
+
+        var figure = new GameObject("Cage figure", ctx.gameObject.transform);
+        figure.transform.localPosition = new Vector3(0f, bottom, 0f);
+        figure.transform.localScale = new Vector3(scale, scale, 1f);
+        var skeleton = figure.AddComponent<SkeletonAnimation>();
+        skeleton.sortingOrder = 6;
+        MixSkinManager.SetSkeletonDataAsset(skeleton, SkeletonDataAsset.Load(CageFigurePath), "default");
+        MixSkinManager.SetAnimation(skeleton, "idle", true, 1f);
+
         var captive = new GameObject("Captive", ctx.gameObject.transform);
+        var captiveScale = scale * CaptiveShare;
+        captive.transform.localPosition = new Vector3(0f, bottom + (scale * 0.08f) + (CaptiveSpriteSize * captiveScale * 0.5f), 0f);
+        captive.transform.localScale = new Vector3(captiveScale, captiveScale, 1f);
         cage.playerRescue = captive.transform;
         cage.playerRescueSprite = captive.AddComponent<SpriteRenderer>();
+        cage.playerRescueSprite.sortingOrder = 5;
         return cage;
     }
 }

@@ -49,6 +49,32 @@ public sealed class LevelFileTests : FlowFixture
     }
 
     [Fact]
+    public void The_rescue_level_file_shows_skin_8_in_its_cage_and_opens_it_with_the_rescue_clip()
+    {
+        Profile.CurrentLevel = 4;
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+        Runtime.Step();
+
+        Assert.Equal(LevelType.Rescue, game.LevelObject!.GetComponent<LevelManager>()!.levelType);
+        var cage = EngineObject.FindObjectOfType<CageController>()!;
+        Assert.Equal(8, cage.skinID);
+        Assert.Same(SpriteResources.Shared.GetPlayerSprite(8), cage.playerRescueSprite!.sprite);
+        var figure = cage.GetComponentInChildren<SkeletonAnimation>();
+        Assert.NotNull(figure);
+
+        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        MoveTo(character, cage.transform.position);
+        Assert.True(character.Paused);
+        Assert.Equal(CageController.RescueAnimation, figure!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Runtime.StepSeconds(2.6f);
+        Assert.Equal(0, character.Wins);
+        Runtime.StepSeconds(0.5f);
+        Assert.Equal(1, character.Wins);
+        Assert.False(Logged(LogLevel.Error, "rescue"));
+    }
+
+    [Fact]
     public void A_level_file_that_is_missing_is_named_once_and_the_game_goes_home()
     {
         Profile.CurrentLevel = 39;
