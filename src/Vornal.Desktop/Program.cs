@@ -78,19 +78,27 @@ internal static class Program
             ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true);
         }
 
-        if (replay is not null)
+        if (replay is not null && options.Headless)
         {
             return RunReplay(runtime, replay, options.ReplayFrameCount);
         }
 
+        // A replay in the window is played in the same scene as a headless one, to be watched.
+        ReplayWatchFeed? watch = null;
+        if (replay is not null)
+        {
+            watch = new ReplayWatchFeed(replay, options.ReplayFrameCount);
+            ReplayPlay.Configure(runtime, replay.Level, quitWhenOver: false);
+        }
+
         // A level asked for on its own is played at once, as a practice run that leaves the saved profile alone.
-        var practice = recorder is null && options.Scene is null && options.Level is > 0;
+        var practice = recorder is null && watch is null && options.Scene is null && options.Level is > 0;
         if (practice)
         {
             ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false);
         }
 
-        var scene = recorder is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
+        var scene = recorder is not null || watch is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
         if (!runtime.SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"error: there is no scene named '{scene}'");
@@ -108,11 +116,20 @@ internal static class Program
             runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
         }
 
-        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder);
+        using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder, watch);
         game.Run();
         if (recorder is not null && !SaveRecording(runtime, recorder, options.Record!))
         {
             return 1;
+        }
+
+        var watchFailed = false;
+        if (watch is not null)
+        {
+            // The watched play reports as a headless run of the same frames would.
+            var report = ReplayRun.Report(runtime, watch.Level, game.StepsRun);
+            Console.Out.WriteLine(report.ToJson());
+            watchFailed = report.GetJson("error") is not null;
         }
 
         if (options.Screenshot is not null)
@@ -121,7 +138,7 @@ internal static class Program
             Console.Out.WriteLine($"draw_calls: {game.LastDrawCalls}");
         }
 
-        return game.ExitCode;
+        return watchFailed && game.ExitCode == 0 ? 1 : game.ExitCode;
     }
 
     private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)

@@ -25,6 +25,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly List<IHostModule> _modules = new();
     private readonly StartupTrace _trace;
     private readonly ReplayRecorder? _recorder;
+    private readonly ReplayWatchFeed? _replay;
     private readonly Func<Key, bool> _keyHeld;
     private int _stepsRun;
 
@@ -35,9 +36,10 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null)
     {
         _recorder = recorder;
+        _replay = replay;
         _keyHeld = _input.KeyHeld;
         _trace = trace;
         _runtime = runtime;
@@ -72,6 +74,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; } = -1;
+
+    /// <summary>Simulation frames run so far.</summary>
+    public int StepsRun => _stepsRun;
 
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -117,8 +122,15 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         {
             // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
             _recorder?.Capture(_stepsRun, _keyHeld);
+            _replay?.BeforeFrame(_runtime.Input, _stepsRun);
             _runtime.Step(GameRuntime.FrameSeconds);
             _stepsRun++;
+
+            // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
+            if (_replay is not null && _screenshotPath is null && _replay.IsOver(_stepsRun))
+            {
+                _runtime.RequestQuit();
+            }
         }
 
         foreach (var module in _modules)
@@ -156,7 +168,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _framesDrawn++;
-        if (_screenshotPath is not null && _framesDrawn >= _screenshotFrames)
+        // A watched replay saves the picture of its frame N: the play after N frames, as a headless run of N frames ends.
+        var shotFrame = _replay is not null ? _stepsRun : _framesDrawn;
+        if (_screenshotPath is not null && shotFrame >= _screenshotFrames)
         {
             SaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
             Exit();

@@ -4,7 +4,11 @@ using Vornal.Bench;
 
 // Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
+// dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
+// --list-allocating-frames names each measured frame that allocated, and how much.
 var sceneName = BenchScenes.Default;
+int? level = null;
+var listAllocating = false;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -20,30 +24,49 @@ for (var i = 0; i < args.Length; i++)
             frames = f;
             i++;
             break;
+        case "--level" when int.TryParse(value, CultureInfo.InvariantCulture, out var l) && l > 0:
+            level = l;
+            i++;
+            break;
+        case "--list-allocating-frames":
+            listAllocating = true;
+            break;
         case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
             warmup = w;
             i++;
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME] [--frames N] [--warmup N]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
 
-var scene = BenchScenes.Find(sceneName);
-if (scene is null)
-{
-    Console.Error.WriteLine($"error: no bench scene '{sceneName}'; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
-    return 2;
-}
-
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
-runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
-runtime.SceneManager.LoadSceneNow(scene.Name);
+var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
+if (play is null)
+{
+    var scene = BenchScenes.Find(sceneName);
+    if (scene is null)
+    {
+        Console.Error.WriteLine($"error: no bench scene '{sceneName}'; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+        return 2;
+    }
+
+    runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
+    runtime.SceneManager.LoadSceneNow(scene.Name);
+}
+else
+{
+    // A level's play ends with the replay: warm up over its first seconds and measure the rest of it.
+    sceneName = $"Level_{level}";
+    warmup = Math.Min(warmup, 120);
+    frames = Math.Min(frames, play.FramesLeft(warmup));
+}
 
 for (var i = 0; i < warmup; i++)
 {
+    play?.BeforeFrame();
     runtime.Step(GameRuntime.FrameSeconds);
     runtime.BuildDrawLists();
 }
@@ -58,6 +81,7 @@ GC.Collect();
 var gcBefore = GC.CollectionCount(0);
 for (var i = 0; i < frames; i++)
 {
+    play?.BeforeFrame();
     var a0 = GC.GetAllocatedBytesForCurrentThread();
     var t0 = Stopwatch.GetTimestamp();
     runtime.Step(GameRuntime.FrameSeconds);
@@ -69,13 +93,17 @@ for (var i = 0; i < frames; i++)
     draw[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
     allocated += a1 - a0;
     allocatingFrames += a1 != a0 ? 1 : 0;
+    if (a1 != a0 && listAllocating)
+    {
+        Console.Error.WriteLine($"frame {i + warmup} allocated {a1 - a0} B");
+    }
 }
 
 var gcCount = GC.CollectionCount(0) - gcBefore;
 Array.Sort(sim);
 Array.Sort(draw);
 
-Console.WriteLine($"scene: {scene.Name}");
+Console.WriteLine($"scene: {sceneName}");
 Console.WriteLine($"updating_behaviours: {runtime.UpdatingBehaviourCount}");
 Console.WriteLine($"physics_bodies: {CountBodies(runtime)}");
 Console.WriteLine($"draw_commands: {runtime.Render.World.Count + runtime.Render.ScreenList.Count}");
@@ -87,6 +115,11 @@ Console.WriteLine(FormattableString.Invariant($"draw_list_ms_p99: {Percentile(dr
 Console.WriteLine(FormattableString.Invariant($"alloc_bytes_per_frame: {(double)allocated / frames:0.#}"));
 Console.WriteLine($"allocating_frames: {allocatingFrames}");
 Console.WriteLine($"gen0_collections: {gcCount}");
+if (play is not null)
+{
+    Console.WriteLine($"won: {(play.Won ? "true" : "false")}");
+}
+
 return 0;
 
 static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -20,7 +20,7 @@ public sealed class LaunchOptions
         new("--size", "WxH", "window size in pixels, e.g. 1280x720", static (o, v) => o.ParseSize(v)),
         new("--data-dir", "DIR", "keep preferences and saves in DIR instead of the user's data folder", static (o, v) => o.DataDir = v),
         new("--headless", null, "run the simulation without a window and print a JSON report", static (o, _) => o.Headless = true),
-        new("--frames", "N", "frames to run for --headless and --screenshot (default 60)", static (o, v) => o.Frames = ParseCount(v, "--frames")),
+        new("--frames", "N", "frames to run for --headless and --screenshot (default 60); the most a --replay play takes (default 3600)", static (o, v) => o.Frames = ParseCount(v, "--frames")),
         new("--screenshot", "FILE", "draw the frames in the window, save the last one as a PNG and exit", static (o, v) => o.Screenshot = v),
         new("--overview", "FILE", "draw the whole of level --level N into the PNG FILE and exit (no window)", static (o, v) => o.Overview = v),
         new("--scene", "NAME", "open the registered scene NAME", static (o, v) => o.Scene = v),
@@ -29,7 +29,7 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
         new("--level", "N", "the level that --overview draws, --replay and --record play and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
         new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
-        new("--replay", "FILE", "with --headless: play level N (--level, else the replay's own) with the input replay FILE and print a JSON report", static (o, v) => o.Replay = v),
+        new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
@@ -67,8 +67,11 @@ public sealed class LaunchOptions
 
     public bool Tour { get; private set; }
 
-    /// <summary>The input replay a headless run plays (--replay).</summary>
+    /// <summary>The input replay to play (--replay): in the window to watch, or headless for a report.</summary>
     public string? Replay { get; private set; }
+
+    /// <summary>The replay is played in the window, to be watched (--replay without --headless).</summary>
+    public bool WatchReplay => Replay is not null && !Headless;
 
     /// <summary>Where the window saves the recorded keys of its play (--record).</summary>
     public string? Record { get; private set; }
@@ -156,9 +159,9 @@ public sealed class LaunchOptions
                 throw new FormatException("--overview FILE needs the level to draw: --level N");
             }
 
-            if (options.Replay is not null && !options.Headless)
+            if (options.Replay is not null && options.Record is not null)
             {
-                throw new FormatException("--replay FILE plays without a window: add --headless");
+                throw new FormatException("--replay FILE plays a recorded play and cannot be combined with --record");
             }
 
             if (options.Record is not null && options.Headless)

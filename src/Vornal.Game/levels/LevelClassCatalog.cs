@@ -92,7 +92,8 @@ public static class LevelClassCatalog
             .Bool("isRefresh", "it comes back after timeRefresh")
             .Float("timeRefresh", "seconds it stays broken"));
         r.Declare("CollisionDamagePlayer", LevelShapes.Area | LevelShapes.Polygon, "Kills the character on contact (spikes, saws).");
-        r.Declare("ColumnSpikeMoveController", LevelShapes.Area, "A moving rock column that plays \"RockHit\" when it ends a move.");
+        r.Declare("ColumnSpikeMoveController", LevelShapes.Area, "The deadly end of a moving rock column: it kills on contact and plays \"RockHit\" when the column ends a move.", f => f
+            .Object("movingColumn", "the travelling platform (the rock) it rides on; \"RockHit\" sounds each time that platform reaches the last point of its path", PlatformClass));
         r.Declare("RotateObject", LevelShapes.Area, "An object that spins.", f => f
             .Float("rotateSpeed", "degrees per second")
             .Int("rotateDirection", "1 counter-clockwise, -1 clockwise"));

@@ -6,7 +6,10 @@ public sealed class ReplayOptionsTests
     [InlineData("--headless --level 2 --replay r.replay", true, "")]
     [InlineData("--headless --replay=r.replay", true, "")]
     [InlineData("--level 2 --record out.replay", true, "")]
-    [InlineData("--replay r.replay --level 1", false, "--replay FILE plays without a window: add --headless")]
+    [InlineData("--replay r.replay --level 1", true, "")]
+    [InlineData("--replay r.replay --frames 400 --screenshot b.png", true, "")]
+    [InlineData("--replay r.replay --record out.replay --level 1", false, "--replay FILE plays a recorded play and cannot be combined with --record")]
+    [InlineData("--headless --replay r.replay --screenshot b.png", false, "--screenshot draws in a window and cannot be combined with --headless")]
     [InlineData("--headless --level 1 --record out.replay", false, "--record FILE records a play in the window and cannot be combined with --headless")]
     [InlineData("--record out.replay", false, "--record FILE needs the level to play: --level N")]
     [InlineData("--record out.replay --level test", false, "--level wants a whole number of at least 1, not '0'")]
@@ -17,7 +20,8 @@ public sealed class ReplayOptionsTests
         if (ok)
         {
             Assert.True(options.Replay is not null || options.Record is not null);
-            Assert.Equal(ReplayRun.DefaultMaxFrames, options.ReplayFrameCount);
+            Assert.Equal(options.Replay is not null && !args.Contains("--headless", StringComparison.Ordinal), options.WatchReplay);
+            Assert.Equal(args.Contains("--frames", StringComparison.Ordinal) ? 400 : ReplayRun.DefaultMaxFrames, options.ReplayFrameCount);
         }
         else
         {

@@ -111,7 +111,7 @@ public static class LevelObjectBindings
             var column = go.AddComponent<ColumnSpikeMoveController>();
             column.characterAudioController = go.AddComponent<CharacterAudioController>();
             return column;
-        });
+        }, static b => b.Object<PlatformMoveController>("movingColumn", static (c, v) => c.movingColumn = v));
     }
 
     private static void RegisterMovers(LevelComponentRegistry r)

@@ -1,3 +1,4 @@
+using Vornal.Game.Tests.Audio;
 using Vornal.Game.Tests.Levels;
 
 namespace Vornal.Game.Tests.Gameplay.Objects;
@@ -95,5 +96,30 @@ public sealed class LevelObjectLoadingTests : LevelTestBase
         Assert.Equal(5f, platform.transform.position.X, 0.01f);
         Assert.Equal(5f + offset, player.transform.position.X, 0.05f);
         Assert.True(player.IsGrounded());
+    }
+
+    [Fact]
+    public void A_rock_column_rides_its_platform_and_hits_with_a_sound_at_the_end_of_each_move()
+    {
+        AudioTestKit.Manager([], ("RockHit", ["rock"]));
+        var map = SmallMap();
+        ObjectById(map, 3)["properties"]!.AsArray().Add(Prop("cycleOptions", "string", "BackAndForth"));
+        Objects(map).Add(Obj(6, "Spikes", "ColumnSpikeMoveController", 128, 160, 128, 32, Prop("movingColumn", "object", 3)));
+        var root = Loader.Load(WriteLevel(1, map))!;
+        var platform = root.GetComponentInChildren<PlatformMoveController>()!;
+        var column = root.GetComponentInChildren<ColumnSpikeMoveController>()!;
+        var source = column.GetComponent<AudioSource>()!;
+        var offset = column.transform.position - platform.transform.position;
+
+        var frames = 0;
+        while (!source.isPlaying && frames++ < 180)
+        {
+            Runtime.Step();
+        }
+
+        Assert.InRange(frames, 30, 179);
+        Assert.True(Vector3.Distance(new Vector3(5f, 2.75f, 0f), platform.transform.position) < 1e-3f, platform.transform.position.ToString());
+        Assert.True(Vector3.Distance(platform.transform.position + offset, column.transform.position) < 1e-4f);
+        Assert.Equal("rock", source.clip!.name);
     }
 }

@@ -1,0 +1,40 @@
+using Vornal.Game;
+
+namespace Vornal.Bench;
+
+/// <summary>A level played as the game plays it, its input fed frame by frame from the level's winning replay in tests/replays.</summary>
+internal sealed class LevelPlay
+{
+    private readonly ReplayPlayer _player;
+    private readonly Replay _replay;
+    private readonly GameRuntime _runtime;
+    private readonly ReplayPlayWatch _watch;
+    private int _frame;
+
+    private LevelPlay(GameRuntime runtime, Replay replay, ReplayPlayWatch watch)
+    {
+        _runtime = runtime;
+        _replay = replay;
+        _player = new ReplayPlayer(replay);
+        _watch = watch;
+    }
+
+    public bool Won => _watch.Won;
+
+    public static LevelPlay Start(GameRuntime runtime, int level)
+    {
+        var file = Path.Combine(ContentStore.LocateRoot(), "..", "tests", "replays", $"Level_{level}.replay");
+        var replay = ReplayReader.ReadFile(file);
+        GameBootstrap.Register(runtime);
+        runtime.MakeCurrent();
+        ReplayPlay.Configure(runtime, level, quitWhenOver: false);
+        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
+        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>() ?? throw new InvalidOperationException("the replay play scene has no watch");
+        return new LevelPlay(runtime, replay, watch);
+    }
+
+    /// <summary>Frames of the replay and the win that follows it, after the first <paramref name="warmup"/>.</summary>
+    public int FramesLeft(int warmup) => Math.Max(1, _replay.LastFrame + ReplayRun.GraceFrames - warmup);
+
+    public void BeforeFrame() => _player.Apply(_runtime.Input, _frame++);
+}
