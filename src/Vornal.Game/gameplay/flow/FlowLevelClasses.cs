@@ -3,6 +3,12 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
+    /// <summary>Coin icon size against its picture (96 px at 128 px a unit): about 0.6 units across.</summary>
+    private const float CoinScale = 0.8f;
+
+    /// <summary>Reward item icon size: about 0.9 units across.</summary>
+    private const float ItemScale = 1.2f;
+
     private const string CageFigurePath = "Atlases/cage.skeleton";
 
     /// <summary>Height of the cage figure at scale 1 (its pictures are 170 px at 128 px a unit).</summary>
@@ -20,9 +26,9 @@ public static class FlowLevelClasses
         registry.Bind(LevelClassCatalog.ExitClass, static ctx => WithTrigger<ZoneCompletedController>(ctx));
         registry.Bind(LevelClassCatalog.CageClass, static ctx => MakeCage(ctx));
         registry.Bind("CheckPointController", static ctx => MakeCheckPoint(ctx));
-        registry.Bind("CoinController", static ctx => WithTrigger<CoinController>(ctx), static b => b
+        registry.Bind("CoinController", static ctx => MakeCoin(ctx), static b => b
             .Int("valueCoin", static (c, v) => c.valueCoin = v));
-        registry.Bind("ItemAdsIngameController", static ctx => WithTrigger<ItemAdsIngameController>(ctx), static b => b
+        registry.Bind("ItemAdsIngameController", static ctx => MakeItem(ctx), static b => b
             .Enum("itemType", static (c, v) => c.itemType = (ItemResourceType)v)
             .Enum("itemAdsCollectType", static (c, v) => c.itemAdsCollectType = (ItemAdsCollectType)v)
             .Int("idFree", static (c, v) => c.idFree = v));
@@ -37,6 +43,49 @@ public static class FlowLevelClasses
         box.size = size.X > 0f && size.Y > 0f ? size : Vector2.One;
         box.isTrigger = true;
         return ctx.gameObject.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// A coin drawn as a shape (not as a tile object) shows the coin icon, which shrinks away when it is
+    /// collected; without it a coin would be invisible, and visible for 3 s after being taken.
+    /// </summary>
+    private static CoinController MakeCoin(LevelObjectContext ctx)
+    {
+        var coin = WithTrigger<CoinController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is not null)
+        {
+            return coin;
+        }
+
+        var picture = new GameObject("Picture", ctx.gameObject.transform);
+        picture.transform.localScale = new Vector3(CoinScale, CoinScale, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.sprite = ItemResourceData.Shared.GetInfoByType(ItemResourceType.Coin).icon;
+        renderer.sortingOrder = 4;
+        var collect = picture.AddComponent<DOTweenAnimation>();
+        collect.animationType = DOTweenAnimationType.Scale;
+        collect.endValueV3 = Vector3.Zero;
+        collect.duration = 0.25f;
+        collect.easeType = Ease.InBack;
+        collect.autoPlay = false;
+        collect.autoKill = false;
+        coin.collectAnimation = collect;
+        return coin;
+    }
+
+    /// <summary>A reward item drawn as a shape shows its kind's icon (set when it starts).</summary>
+    private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
+    {
+        var item = WithTrigger<ItemAdsIngameController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is null)
+        {
+            var icon = new GameObject("Icon", ctx.gameObject.transform);
+            icon.transform.localScale = new Vector3(ItemScale, ItemScale, 1f);
+            item.iconSprite = icon.AddComponent<SpriteRenderer>();
+            item.iconSprite.sortingOrder = 4;
+        }
+
+        return item;
     }
 
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
