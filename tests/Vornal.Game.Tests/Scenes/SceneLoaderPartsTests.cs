@@ -53,11 +53,23 @@ public sealed class SceneLoaderPartsTests : SceneFlowFixture
 
     [Theory]
     [InlineData("Levels/NormalLevel/Level_1", "Levels/NormalLevel/Level_1")]
-    [InlineData("Levels/NormalLevel/Level_7", "Levels/NormalLevel/Level_1")]
     [InlineData("Levels/NormalLevel/Level_0", "Levels/NormalLevel/Level_0")]
     [InlineData("Levels/Bonus/Cave", "Levels/Bonus/Cave")]
     public void A_level_without_a_file_is_played_as_the_nearest_lower_level_that_has_one(string asked, string played) =>
         Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
+
+    [Fact]
+    public void A_level_past_the_last_file_is_played_as_the_last_level_file()
+    {
+        // Levels are added as they are built, so the last one is read from the content folder.
+        var last = 0;
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.LocateRoot(), "Levels", "NormalLevel"), "Level_*.tmj"))
+        {
+            last = Math.Max(last, int.Parse(Path.GetFileNameWithoutExtension(file)["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal("Levels/NormalLevel/Level_" + last, ExistingLevelSpawner.Existing("Levels/NormalLevel/Level_" + (last + 1)));
+    }
 
     [Theory]
     [InlineData(-3, "first")]
