@@ -51,24 +51,31 @@ public sealed class SceneLoaderPartsTests : SceneFlowFixture
         Assert.Equal(string.Empty, LoadingSceneManager.sceneToLoad);
     }
 
+    // A content folder of its own, holding levels 1 and 3 only, so levels added to the game do not change the cases.
     [Theory]
     [InlineData("Levels/NormalLevel/Level_1", "Levels/NormalLevel/Level_1")]
+    [InlineData("Levels/NormalLevel/Level_2", "Levels/NormalLevel/Level_1")]
+    [InlineData("Levels/NormalLevel/Level_7", "Levels/NormalLevel/Level_3")]
     [InlineData("Levels/NormalLevel/Level_0", "Levels/NormalLevel/Level_0")]
     [InlineData("Levels/Bonus/Cave", "Levels/Bonus/Cave")]
-    public void A_level_without_a_file_is_played_as_the_nearest_lower_level_that_has_one(string asked, string played) =>
-        Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
-
-    [Fact]
-    public void A_level_past_the_last_file_is_played_as_the_last_level_file()
+    public void A_level_without_a_file_is_played_as_the_nearest_lower_level_that_has_one(string asked, string played)
     {
-        // Levels are added as they are built, so the last one is read from the content folder.
-        var last = 0;
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.LocateRoot(), "Levels", "NormalLevel"), "Level_*.tmj"))
+        var root = Directory.CreateTempSubdirectory("vornal-levels-");
+        try
         {
-            last = Math.Max(last, int.Parse(Path.GetFileNameWithoutExtension(file)["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture));
-        }
+            var levels = Directory.CreateDirectory(Path.Combine(root.FullName, "Levels", "NormalLevel"));
+            File.WriteAllText(Path.Combine(levels.FullName, "Level_1.tmj"), "{}");
+            File.WriteAllText(Path.Combine(levels.FullName, "Level_3.tmj"), "{}");
+            using var content = new GameRuntime(new RuntimeOptions { ContentRoot = root.FullName, KeepLog = true, LogToConsole = false });
+            content.MakeCurrent();
 
-        Assert.Equal("Levels/NormalLevel/Level_" + last, ExistingLevelSpawner.Existing("Levels/NormalLevel/Level_" + (last + 1)));
+            Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
+        }
+        finally
+        {
+            Runtime.MakeCurrent();
+            root.Delete(recursive: true);
+        }
     }
 
     [Theory]
