@@ -56,6 +56,9 @@ public sealed class PlayStage
         ];
 
         new GameObject(nameof(GameControlManager)).AddComponent<GameControlManager>();
+
+        // Listens for the level's CheckMagnet before the game manager posts it.
+        new GameObject(nameof(MagnetTimeManager)).AddComponent<MagnetTimeManager>();
         var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         fit.targetCamera = camera;
         fit.boundaries = bounds;
