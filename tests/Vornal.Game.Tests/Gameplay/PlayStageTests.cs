@@ -80,6 +80,7 @@ public sealed class PlayStageTests : GameRuntimeFixture
 
         Assert.Equal(game, replay);
         Assert.Contains("size 5.5", game, StringComparison.Ordinal);
+        Assert.Contains("magnet timer True", game, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -231,7 +232,7 @@ public sealed class PlayStageTests : GameRuntimeFixture
         var text = $"size {camera.orthographicSize} at {camera.transform.position} colour {camera.backgroundColor} on {string.Join(",", parts)}; "
             + $"bounds {bounds.LeftBoundary}..{bounds.RightBoundary} x {bounds.BottomBoundary}..{bounds.TopBoundary}; "
             + $"offset {camera.GetComponent<CameraRig>()!.Offset}; death burst pooled {Array.Exists(EngineObject.FindObjectOfType<PoolingManager>()!.gameObjectPoolingInfo, p => p.namePrefab == NamePrefabPool.Dead)}; "
-            + $"controls {EngineObject.FindObjectOfType<GameControlManager>() is not null}; background {changer.bg1!.sprite!.name}";
+            + $"controls {EngineObject.FindObjectOfType<GameControlManager>() is not null}; magnet timer {MagnetTimeManager.Exists()}; background {changer.bg1!.sprite!.name}";
 
         // The background draws first of all the world, in one run of one texture.
         var world = runtime.Render.World.Commands;

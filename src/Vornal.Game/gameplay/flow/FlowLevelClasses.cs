@@ -3,15 +3,32 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
+    /// <summary>Coin icon size against its picture (96 px at 128 px a unit): about 0.6 units across.</summary>
+    private const float CoinScale = 0.8f;
+
+    /// <summary>Reward item icon size: about 0.9 units across.</summary>
+    private const float ItemScale = 1.2f;
+
+    private const string CageFigurePath = "Atlases/cage.skeleton";
+
+    /// <summary>Height of the cage figure at scale 1 (its pictures are 170 px at 128 px a unit).</summary>
+    private const float CageFigureHeight = 170f / 128f;
+
+    /// <summary>Side of a skin picture at scale 1 (160 px at 128 px a unit).</summary>
+    private const float CaptiveSpriteSize = 160f / 128f;
+
+    /// <summary>The captive's size against the cage's.</summary>
+    private const float CaptiveShare = 0.62f;
+
     public static void Register(LevelComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.Bind(LevelClassCatalog.ExitClass, static ctx => WithTrigger<ZoneCompletedController>(ctx));
         registry.Bind(LevelClassCatalog.CageClass, static ctx => MakeCage(ctx));
         registry.Bind("CheckPointController", static ctx => MakeCheckPoint(ctx));
-        registry.Bind("CoinController", static ctx => WithTrigger<CoinController>(ctx), static b => b
+        registry.Bind("CoinController", static ctx => MakeCoin(ctx), static b => b
             .Int("valueCoin", static (c, v) => c.valueCoin = v));
-        registry.Bind("ItemAdsIngameController", static ctx => WithTrigger<ItemAdsIngameController>(ctx), static b => b
+        registry.Bind("ItemAdsIngameController", static ctx => MakeItem(ctx), static b => b
             .Enum("itemType", static (c, v) => c.itemType = (ItemResourceType)v)
             .Enum("itemAdsCollectType", static (c, v) => c.itemAdsCollectType = (ItemAdsCollectType)v)
             .Int("idFree", static (c, v) => c.idFree = v));
@@ -28,6 +45,49 @@ public static class FlowLevelClasses
         return ctx.gameObject.AddComponent<T>();
     }
 
+    /// <summary>
+    /// A coin drawn as a shape (not as a tile object) shows the coin icon, which shrinks away when it is
+    /// collected; without it a coin would be invisible, and visible for 3 s after being taken.
+    /// </summary>
+    private static CoinController MakeCoin(LevelObjectContext ctx)
+    {
+        var coin = WithTrigger<CoinController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is not null)
+        {
+            return coin;
+        }
+
+        var picture = new GameObject("Picture", ctx.gameObject.transform);
+        picture.transform.localScale = new Vector3(CoinScale, CoinScale, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.sprite = ItemResourceData.Shared.GetInfoByType(ItemResourceType.Coin).icon;
+        renderer.sortingOrder = 4;
+        var collect = picture.AddComponent<DOTweenAnimation>();
+        collect.animationType = DOTweenAnimationType.Scale;
+        collect.endValueV3 = Vector3.Zero;
+        collect.duration = 0.25f;
+        collect.easeType = Ease.InBack;
+        collect.autoPlay = false;
+        collect.autoKill = false;
+        coin.collectAnimation = collect;
+        return coin;
+    }
+
+    /// <summary>A reward item drawn as a shape shows its kind's icon (set when it starts).</summary>
+    private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
+    {
+        var item = WithTrigger<ItemAdsIngameController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is null)
+        {
+            var icon = new GameObject("Icon", ctx.gameObject.transform);
+            icon.transform.localScale = new Vector3(ItemScale, ItemScale, 1f);
+            item.iconSprite = icon.AddComponent<SpriteRenderer>();
+            item.iconSprite.sortingOrder = 4;
+        }
+
+        return item;
+    }
+
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
     {
         var checkPoint = WithTrigger<CheckPointController>(ctx);
@@ -35,12 +95,32 @@ public static class FlowLevelClasses
         return checkPoint;
     }
 
+    /// <summary>
+    /// The cage's figure (its "rescue" clip opens it) fitted to the drawn height, standing on the object's
+    /// bottom edge, with the captive inside it, drawn behind the bars.
+    /// </summary>
     private static CageController MakeCage(LevelObjectContext ctx)
     {
         var cage = WithTrigger<CageController>(ctx);
+        var size = cage.GetComponent<BoxCollider2D>()!.size;
+        var scale = size.Y / CageFigureHeight;
+        var bottom = -size.Y * 0.5f;
+
+        var figure = new GameObject("Cage figure", ctx.gameObject.transform);
+        figure.transform.localPosition = new Vector3(0f, bottom, 0f);
+        figure.transform.localScale = new Vector3(scale, scale, 1f);
+        var skeleton = figure.AddComponent<SkeletonAnimation>();
+        skeleton.sortingOrder = 6;
+        MixSkinManager.SetSkeletonDataAsset(skeleton, SkeletonDataAsset.Load(CageFigurePath), "default");
+        MixSkinManager.SetAnimation(skeleton, "idle", true, 1f);
+
         var captive = new GameObject("Captive", ctx.gameObject.transform);
+        var captiveScale = scale * CaptiveShare;
+        captive.transform.localPosition = new Vector3(0f, bottom + (scale * 0.08f) + (CaptiveSpriteSize * captiveScale * 0.5f), 0f);
+        captive.transform.localScale = new Vector3(captiveScale, captiveScale, 1f);
         cage.playerRescue = captive.transform;
         cage.playerRescueSprite = captive.AddComponent<SpriteRenderer>();
+        cage.playerRescueSprite.sortingOrder = 5;
         return cage;
     }
 }

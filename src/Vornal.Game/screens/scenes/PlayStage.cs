@@ -56,7 +56,11 @@ public sealed class PlayStage
         ];
 
         new GameObject(nameof(GameControlManager)).AddComponent<GameControlManager>();
+
+        // Listens for the level's CheckMagnet before the game manager posts it.
+        new GameObject(nameof(MagnetTimeManager)).AddComponent<MagnetTimeManager>();
         var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        game.levelTypes.AddRange(LevelTypeList.Levels);
         fit.targetCamera = camera;
         fit.boundaries = bounds;
         fit.game = game;
