@@ -6,12 +6,12 @@ public static class FlowLevelClasses
     public static void Register(LevelComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Bind(LevelClassCatalog.ExitClass, static ctx => WithTrigger<ZoneCompletedController>(ctx));
+        registry.Bind(LevelClassCatalog.ExitClass, static ctx => Dressed(WithTrigger<ZoneCompletedController>(ctx), ctx, LevelObjectArt.Door));
         registry.Bind(LevelClassCatalog.CageClass, static ctx => MakeCage(ctx));
         registry.Bind("CheckPointController", static ctx => MakeCheckPoint(ctx));
-        registry.Bind("CoinController", static ctx => WithTrigger<CoinController>(ctx), static b => b
+        registry.Bind("CoinController", static ctx => MakeCoin(ctx), static b => b
             .Int("valueCoin", static (c, v) => c.valueCoin = v));
-        registry.Bind("ItemAdsIngameController", static ctx => WithTrigger<ItemAdsIngameController>(ctx), static b => b
+        registry.Bind("ItemAdsIngameController", static ctx => MakeItem(ctx), static b => b
             .Enum("itemType", static (c, v) => c.itemType = (ItemResourceType)v)
             .Enum("itemAdsCollectType", static (c, v) => c.itemAdsCollectType = (ItemAdsCollectType)v)
             .Int("idFree", static (c, v) => c.idFree = v));
@@ -31,8 +31,52 @@ public static class FlowLevelClasses
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
     {
         var checkPoint = WithTrigger<CheckPointController>(ctx);
-        checkPoint.checkPointSpriteRender = ctx.gameObject.GetComponent<SpriteRenderer>();
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is { } tile)
+        {
+            // A tile object keeps its tile in both states.
+            checkPoint.checkPointSpriteRender = tile;
+            checkPoint.notCheckPointSprite = checkPoint.checkedSprite = tile.sprite;
+            return checkPoint;
+        }
+
+        var art = LevelObjectArt.Current;
+        checkPoint.notCheckPointSprite = art.Find(LevelObjectArt.CheckpointOff);
+        checkPoint.checkedSprite = art.Find(LevelObjectArt.CheckpointOn);
+        checkPoint.checkPointSpriteRender = LevelObjectArt.Dress(ctx, LevelObjectArt.CheckpointOff);
         return checkPoint;
+    }
+
+    private static T Dressed<T>(T component, LevelObjectContext ctx, string picture)
+        where T : Component
+    {
+        LevelObjectArt.Dress(ctx, picture);
+        return component;
+    }
+
+    /// <summary>A pickup drawn without a tile shows its item icon, in front of the other objects; null for a tile object.</summary>
+    private static SpriteRenderer? Icon(LevelObjectContext ctx, ItemResourceType type) =>
+        ctx.Definition.Gid != 0
+            ? null
+            : LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), LevelObjectArt.SizeOf(ctx.Definition), LevelObjectArt.PickupOrder);
+
+    private static CoinController MakeCoin(LevelObjectContext ctx)
+    {
+        var coin = WithTrigger<CoinController>(ctx);
+        Icon(ctx, ItemResourceType.Coin);
+        return coin;
+    }
+
+    /// <summary>A reward item shows the icon of its kind; the item swaps in the catalogue's icon when it starts.</summary>
+    private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
+    {
+        var item = WithTrigger<ItemAdsIngameController>(ctx);
+        var type = ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType;
+        if (Icon(ctx, type) is { } icon)
+        {
+            item.iconSprite = icon;
+        }
+
+        return item;
     }
 
     private static CageController MakeCage(LevelObjectContext ctx)
