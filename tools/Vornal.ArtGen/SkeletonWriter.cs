@@ -207,7 +207,7 @@ internal static class SkeletonWriter
         w.WriteStartArray("animations");
         Clip(w, "idle", 2f, [],
             ("lock", "Rotate", [0f, 0.5f, 1f, 1.5f, 2f], [0f, 8f, 0f, -8f, 0f]));
-        Clip(w, "open", 0.9f, [("open", 0.25f)],
+        Clip(w, "rescue", 0.9f, [("open", 0.25f)],
             ("lock", "Y", [0f, 0.25f, 0.6f], [0f, 0f, -90f]),
             ("lock", "Rotate", [0f, 0.25f, 0.6f], [0f, 0f, 120f]),
             ("lock", "Alpha", [0f, 0.4f, 0.6f], [1f, 1f, 0f]),

@@ -1,9 +1,11 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// A play of one level on its own, for replays and recordings (the "ReplayPlay" scene): the level loaded
-/// by the game flow's <see cref="GameManager"/> and <see cref="LevelManager"/>, the real character, its
-/// controls and the camera. The profile is held in memory and the end of the level loads nothing.
+/// A play of one level on its own, for practice runs, replays and recordings (the "ReplayPlay" scene): the
+/// game scene's stage (<see cref="PlayStage"/>), so the level is loaded by the game flow's
+/// <see cref="GameManager"/> and <see cref="LevelManager"/> and played by the real character with its
+/// controls, camera and background, without the game's canvas. The profile is held in memory and the end
+/// of the level loads nothing.
 /// </summary>
 public static class ReplayPlay
 {
@@ -39,27 +41,9 @@ public static class ReplayPlay
         links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 
-        var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
-        pool.gameObjectPoolingInfo =
-        [
-            new PoolingInfo { name = "Dead", namePrefab = NamePrefabPool.Dead, templateObject = CharacterBuilder.CreateDeathBurstTemplate(), countStartSpawn = 2 },
-        ];
-
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
-        cameraObject.AddComponent<CameraShake>();
-        var bounds = cameraObject.AddComponent<NumericBoundaries>();
-        var rig = cameraObject.AddComponent<CameraRig>();
-        rig.Offset = new Vector2(2f, 1f);
-        cameraObject.AddComponent<CameraController>();
-
-        new GameObject("GameControlManager").AddComponent<GameControlManager>();
-        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        var stage = PlayStage.Build();
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
-        watch.game = game;
+        watch.game = stage.Game;
         watch.scenes = scenes;
-        watch.bounds = bounds;
-        watch.camera = camera;
     }
 }

@@ -15,13 +15,6 @@ public sealed class ReplayPlayWatch : MonoBehaviour
 
     public ReplayScenes? scenes;
 
-    /// <summary>The camera and its limits, fitted to the level once it has loaded.</summary>
-    public Camera? camera;
-
-    public NumericBoundaries? bounds;
-
-    private bool _fitted;
-
     public int Deaths { get; private set; }
 
     public bool Won => game is not null && game != null && game.isWin;
@@ -52,32 +45,9 @@ public sealed class ReplayPlayWatch : MonoBehaviour
 
     protected override void Update()
     {
-        if (!_fitted && game is not null && game != null && game.LevelObject?.GetComponent<LevelRoot>() is { } root)
-        {
-            _fitted = true;
-            FitCamera(root.Definition);
-        }
-
         if (Input.GetKeyDown(Key.Escape))
         {
             GameRuntime.Current.RequestQuit();
-        }
-    }
-
-    private void FitCamera(LevelDefinition level)
-    {
-        if (camera is not null && camera != null)
-        {
-            camera.backgroundColor = level.BackgroundColor;
-        }
-
-        if (bounds is not null && bounds != null)
-        {
-            bounds.UseLeftBoundary = bounds.UseRightBoundary = bounds.UseBottomBoundary = bounds.UseTopBoundary = true;
-            bounds.LeftBoundary = 0f;
-            bounds.RightBoundary = level.Width;
-            bounds.BottomBoundary = 0f;
-            bounds.TopBoundary = level.Height;
         }
     }
 

@@ -58,6 +58,7 @@ public static class CharacterBuilder
         var spriteObject = new GameObject("Sprite", visual.transform);
         var renderer = spriteObject.AddComponent<SpriteRenderer>();
         renderer.sprite = art.For(CharacterType.Normal);
+        renderer.sortingLayerName = "Player";
         renderer.sortingOrder = 10;
 
         var smokeObject = new GameObject("Smoke", go.transform);
@@ -113,6 +114,7 @@ public static class CharacterBuilder
         burst.endColor = Color.FromBytes(255, 120, 60, 0);
         burst.spin = 180f;
         burst.sprite = art.Puff;
+        burst.sortingLayerName = "Effects";
         burst.sortingOrder = 20;
         return template;
     }
@@ -136,6 +138,7 @@ public static class CharacterBuilder
         smoke.startColor = new Color(1f, 1f, 1f, 0.8f);
         smoke.endColor = new Color(0.92f, 0.94f, 1f, 0f);
         smoke.sprite = puff;
+        smoke.sortingLayerName = "Player";
         smoke.sortingOrder = 5;
     }
 }

@@ -176,7 +176,8 @@ public static class LevelBuilder
                        ?? throw new LevelLoadException(level.File, def.Label, level.CharacterTemplate is null
                            ? $"the shared character template '{path}' is not registered"
                            : $"the map's characterTemplate '{path}' is not a registered template");
-        var character = EngineObject.Instantiate(template, new Vector3(def.Position, 0f), parent);
+        // The start point marks where the character stands: its feet, not its middle.
+        var character = EngineObject.Instantiate(template, new Vector3(def.Position + new Vector2(0f, FeetDepth(template)), 0f), parent);
         character.name = template.name;
         var request = new LevelCharacterRequest { TemplatePath = path, Position = def.Position, Overrides = def.Values, Level = level };
         if (seam.ApplyOverrides is { } apply)
@@ -189,6 +190,13 @@ public static class LevelBuilder
         }
 
         return character;
+    }
+
+    /// <summary>How far the bottom of the template's body box lies below its position (0 without a box).</summary>
+    private static float FeetDepth(GameObject template)
+    {
+        var box = template.GetComponent<BoxCollider2D>();
+        return box is null ? 0f : ((box.size.Y / 2f) - box.offset.Y) * template.transform.localScale.Y;
     }
 
     private static void AddTileSprite(LevelDefinition level, LevelObjectDefinition def, GameObject go, LevelTextureCache textures)

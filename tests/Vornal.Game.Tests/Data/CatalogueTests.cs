@@ -49,7 +49,7 @@ public sealed class CatalogueTests : GameRuntimeFixture
     [Theory]
     [InlineData("Atlases/character.skeleton", "idle,run,jump,happy,sad")]
     [InlineData("Atlases/box.skeleton", "idle,open,opened")]
-    [InlineData("Atlases/cage.skeleton", "idle,open")]
+    [InlineData("Atlases/cage.skeleton", "idle,rescue")]
     [InlineData("Atlases/aditem.skeleton", "idle,collect")]
     public void Shipped_figures_load_with_their_clips_and_every_attachment_exists(string path, string clips)
     {

@@ -165,6 +165,26 @@ public sealed class LevelLoadingTests : LevelTestBase
         Assert.Equal(new Vector2(1f, 1.03125f), seen.Position);
     }
 
+    [Fact]
+    public void The_character_stands_with_the_bottom_of_its_body_on_the_start_point()
+    {
+        Runtime.Content.RegisterTemplate("Prefabs/Character/Boxed", static () =>
+        {
+            var template = GameObject.CreateTemplate("Boxed");
+            var box = template.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.8f, 0.9f);
+            box.offset = new Vector2(0f, 0.05f);
+            return template;
+        });
+        var map = SmallMap();
+        map["properties"] = new JsonArray(Prop("characterTemplate", "string", "Prefabs/Character/Boxed"));
+
+        var root = Loader.Load(WriteLevel(1, map))!;
+
+        var character = Array.Find(root.GetComponentsInChildren<BoxCollider2D>(), static b => b.gameObject.name == "Boxed")!;
+        Assert.Equal(1.03125f + 0.4f, character.transform.position.Y, 1e-4f);
+    }
+
     private static bool Do(Action a)
     {
         a();

@@ -3,6 +3,17 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
+    private const string CageFigurePath = "Atlases/cage.skeleton";
+
+    /// <summary>Height of the cage figure at scale 1 (its pictures are 170 px at 128 px a unit).</summary>
+    private const float CageFigureHeight = 170f / 128f;
+
+    /// <summary>Side of a skin picture at scale 1 (160 px at 128 px a unit).</summary>
+    private const float CaptiveSpriteSize = 160f / 128f;
+
+    /// <summary>The captive's size against the cage's.</summary>
+    private const float CaptiveShare = 0.62f;
+
     public static void Register(LevelComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -27,6 +38,46 @@ public static class FlowLevelClasses
         box.isTrigger = true;
         return ctx.gameObject.AddComponent<T>();
     }
+
+    /// <summary>
+    /// A coin drawn as a shape (not as a tile object) shows the coin icon, which shrinks away when it is
+    /// collected; without it a coin would be invisible, and visible for 3 s after being taken.
+    /// </summary>
+    private static CoinController MakeCoin(LevelObjectContext ctx)
+    {
+        var coin = WithTrigger<CoinController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is not null)
+        {
+            return coin;
+        }
+
+        var picture = Icon(ctx, ItemResourceType.Coin).gameObject;
+        var collect = picture.AddComponent<DOTweenAnimation>();
+        collect.animationType = DOTweenAnimationType.Scale;
+        collect.endValueV3 = Vector3.Zero;
+        collect.duration = 0.25f;
+        collect.easeType = Ease.InBack;
+        collect.autoPlay = false;
+        collect.autoKill = false;
+        coin.collectAnimation = collect;
+        return coin;
+    }
+
+    /// <summary>A reward item drawn as a shape shows its kind's icon (the catalogue's icon replaces it when it starts).</summary>
+    private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
+    {
+        var item = WithTrigger<ItemAdsIngameController>(ctx);
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is null)
+        {
+            item.iconSprite = Icon(ctx, ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType);
+        }
+
+        return item;
+    }
+
+    /// <summary>An item icon at the drawn size (a point's default size), in front of the other objects.</summary>
+    private static SpriteRenderer Icon(LevelObjectContext ctx, ItemResourceType type) =>
+        LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), LevelObjectArt.SizeOf(ctx.Definition), LevelObjectArt.PickupOrder);
 
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
     {
@@ -53,38 +104,32 @@ public static class FlowLevelClasses
         return component;
     }
 
-    /// <summary>A pickup drawn without a tile shows its item icon, in front of the other objects; null for a tile object.</summary>
-    private static SpriteRenderer? Icon(LevelObjectContext ctx, ItemResourceType type) =>
-        ctx.Definition.Gid != 0
-            ? null
-            : LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), LevelObjectArt.SizeOf(ctx.Definition), LevelObjectArt.PickupOrder);
-
-    private static CoinController MakeCoin(LevelObjectContext ctx)
-    {
-        var coin = WithTrigger<CoinController>(ctx);
-        Icon(ctx, ItemResourceType.Coin);
-        return coin;
-    }
-
-    /// <summary>A reward item shows the icon of its kind; the item swaps in the catalogue's icon when it starts.</summary>
-    private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
-    {
-        var item = WithTrigger<ItemAdsIngameController>(ctx);
-        var type = ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType;
-        if (Icon(ctx, type) is { } icon)
-        {
-            item.iconSprite = icon;
-        }
-
-        return item;
-    }
-
+    /// <summary>
+    /// The cage's figure (its "rescue" clip opens it) fitted to the drawn height, standing on the object's
+    /// bottom edge, with the captive inside it, drawn behind the bars.
+    /// </summary>
     private static CageController MakeCage(LevelObjectContext ctx)
     {
         var cage = WithTrigger<CageController>(ctx);
+        var size = cage.GetComponent<BoxCollider2D>()!.size;
+        var scale = size.Y / CageFigureHeight;
+        var bottom = -size.Y * 0.5f;
+
+        var figure = new GameObject("Cage figure", ctx.gameObject.transform);
+        figure.transform.localPosition = new Vector3(0f, bottom, 0f);
+        figure.transform.localScale = new Vector3(scale, scale, 1f);
+        var skeleton = figure.AddComponent<SkeletonAnimation>();
+        skeleton.sortingOrder = 6;
+        MixSkinManager.SetSkeletonDataAsset(skeleton, SkeletonDataAsset.Load(CageFigurePath), "default");
+        MixSkinManager.SetAnimation(skeleton, "idle", true, 1f);
+
         var captive = new GameObject("Captive", ctx.gameObject.transform);
+        var captiveScale = scale * CaptiveShare;
+        captive.transform.localPosition = new Vector3(0f, bottom + (scale * 0.08f) + (CaptiveSpriteSize * captiveScale * 0.5f), 0f);
+        captive.transform.localScale = new Vector3(captiveScale, captiveScale, 1f);
         cage.playerRescue = captive.transform;
         cage.playerRescueSprite = captive.AddComponent<SpriteRenderer>();
+        cage.playerRescueSprite.sortingOrder = 5;
         return cage;
     }
 }

@@ -3,8 +3,8 @@ namespace Vornal.Game;
 /// <summary>Once the play's level is in place, keeps the camera inside the level and takes the level's sky colour.</summary>
 public sealed class GameSceneCamera : MonoBehaviour
 {
-    /// <summary>World units the camera may show past each edge of the level.</summary>
-    public const float Margin = 1f;
+    /// <summary>World units of sky the camera may show above the level; it never shows past the sides or below the bottom, where the ground would end in mid-air.</summary>
+    public const float TopMargin = 1f;
 
     public Camera? targetCamera;
     public NumericBoundaries? boundaries;
@@ -36,10 +36,10 @@ public sealed class GameSceneCamera : MonoBehaviour
         {
             var origin = level.transform.position;
             boundaries.UseLeftBoundary = boundaries.UseRightBoundary = boundaries.UseBottomBoundary = boundaries.UseTopBoundary = true;
-            boundaries.LeftBoundary = origin.X - Margin;
-            boundaries.RightBoundary = origin.X + definition.Width + Margin;
-            boundaries.BottomBoundary = origin.Y - Margin;
-            boundaries.TopBoundary = origin.Y + definition.Height + Margin;
+            boundaries.LeftBoundary = origin.X;
+            boundaries.RightBoundary = origin.X + definition.Width;
+            boundaries.BottomBoundary = origin.Y;
+            boundaries.TopBoundary = origin.Y + definition.Height + TopMargin;
         }
     }
 }

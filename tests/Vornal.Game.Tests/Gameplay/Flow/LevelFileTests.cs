@@ -49,6 +49,77 @@ public sealed class LevelFileTests : FlowFixture
     }
 
     [Fact]
+    public void The_rescue_level_file_shows_skin_8_in_its_cage_and_opens_it_with_the_rescue_clip()
+    {
+        Profile.CurrentLevel = 4;
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+        Runtime.Step();
+
+        Assert.Equal(LevelType.Rescue, game.LevelObject!.GetComponent<LevelManager>()!.levelType);
+        var cage = EngineObject.FindObjectOfType<CageController>()!;
+        Assert.Equal(8, cage.skinID);
+        Assert.Same(SpriteResources.Shared.GetPlayerSprite(8), cage.playerRescueSprite!.sprite);
+        var figure = cage.GetComponentInChildren<SkeletonAnimation>();
+        Assert.NotNull(figure);
+
+        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        MoveTo(character, cage.transform.position);
+        Assert.True(character.Paused);
+        Assert.Equal(CageController.RescueAnimation, figure!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Runtime.StepSeconds(2.6f);
+        Assert.Equal(0, character.Wins);
+        Runtime.StepSeconds(0.5f);
+        Assert.Equal(1, character.Wins);
+        Assert.False(Logged(LogLevel.Error, "rescue"));
+    }
+
+    [Fact]
+    public void The_coin_level_file_shows_its_coins_and_items_and_its_magnet_pulls_in_the_coins_above_the_path()
+    {
+        Profile.CurrentLevel = 5;
+        new GameObject("MagnetTimeManager").AddComponent<MagnetTimeManager>();
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        Runtime.Step();
+        Runtime.Step();
+
+        var icons = ItemResourceData.Shared;
+        var coins = EngineObject.FindObjectsOfType<CoinController>();
+        Assert.True(coins.Count >= 20);
+        foreach (var c in coins)
+        {
+            Assert.Same(icons.GetInfoByType(ItemResourceType.Coin).icon, c.GetComponentInChildren<SpriteRenderer>()!.sprite);
+        }
+
+        ItemAdsIngameController? magnet = null;
+        foreach (var item in EngineObject.FindObjectsOfType<ItemAdsIngameController>())
+        {
+            Assert.Same(icons.GetInfoByType(item.itemType).icon, item.iconSprite!.sprite);
+            magnet = item.itemType == ItemResourceType.Magnet ? item : magnet;
+        }
+
+        // A touched coin counts and its picture shrinks away.
+        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        var first = coins[0];
+        MoveTo(character, first.transform.position);
+        Runtime.StepSeconds(0.4f);
+        Assert.Equal(1, game.CoinCollected);
+        Assert.True(first.GetComponentInChildren<SpriteRenderer>()!.transform.localScale.X < 0.05f);
+
+        // After the magnet, running along the ground collects the coins hung above it.
+        MoveTo(character, magnet!.transform.position);
+        Assert.True(Profile.MagnetTime > 0f);
+        var before = game.CoinCollected;
+        for (var x = magnet.transform.position.X; x < magnet.transform.position.X + 10f; x += 0.5f)
+        {
+            MoveTo(character, new Vector3(x, 3.45f, 0f));
+        }
+
+        Runtime.StepSeconds(0.5f);
+        Assert.True(game.CoinCollected - before >= 6, $"the magnet pulled in {game.CoinCollected - before} coins");
+    }
+
+    [Fact]
     public void A_level_file_that_is_missing_is_named_once_and_the_game_goes_home()
     {
         Profile.CurrentLevel = 39;
