@@ -71,7 +71,8 @@ public sealed class LevelObjectArtTests : LevelTestBase
         Assert.Equal(kind.Pictures, string.Join(",", pictures.ConvertAll(static r => r.sprite?.name ?? "(none)")));
 
         // The pictures (leaving out the small mode badges) cover exactly the drawn box, or a point's default size.
-        var expected = kind.Shape == "point" ? LevelObjectArt.PointSize : new Vector2(kind.W, kind.H);
+        var point = kind.Cls == "ItemAdsIngameController" ? new Vector2(0.9f) : kind.Cls == "CoinController" ? new Vector2(0.7f) : LevelObjectArt.PointSize;
+        var expected = kind.Shape == "point" ? point : new Vector2(kind.W, kind.H);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var r in pictures)

@@ -3,6 +3,12 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
+    /// <summary>Side of a coin drawn as a point, in world units.</summary>
+    private const float CoinPointSize = 0.7f;
+
+    /// <summary>Side of a reward item drawn as a point: larger than a coin, it is worth a detour.</summary>
+    private const float ItemPointSize = 0.9f;
+
     private const string CageFigurePath = "Atlases/cage.skeleton";
 
     /// <summary>Height of the cage figure at scale 1 (its pictures are 170 px at 128 px a unit).</summary>
@@ -51,7 +57,7 @@ public static class FlowLevelClasses
             return coin;
         }
 
-        var picture = Icon(ctx, ItemResourceType.Coin).gameObject;
+        var picture = Icon(ctx, ItemResourceType.Coin, CoinPointSize).gameObject;
         var collect = picture.AddComponent<DOTweenAnimation>();
         collect.animationType = DOTweenAnimationType.Scale;
         collect.endValueV3 = Vector3.Zero;
@@ -69,15 +75,18 @@ public static class FlowLevelClasses
         var item = WithTrigger<ItemAdsIngameController>(ctx);
         if (ctx.gameObject.GetComponent<SpriteRenderer>() is null)
         {
-            item.iconSprite = Icon(ctx, ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType);
+            item.iconSprite = Icon(ctx, ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType, ItemPointSize);
         }
 
         return item;
     }
 
-    /// <summary>An item icon at the drawn size (a point's default size), in front of the other objects.</summary>
-    private static SpriteRenderer Icon(LevelObjectContext ctx, ItemResourceType type) =>
-        LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), LevelObjectArt.SizeOf(ctx.Definition), LevelObjectArt.PickupOrder);
+    /// <summary>An item icon at the drawn size (<paramref name="pointSize"/> for a point), in front of the other objects.</summary>
+    private static SpriteRenderer Icon(LevelObjectContext ctx, ItemResourceType type, float pointSize)
+    {
+        var size = ctx.Definition.Size.X > 0f && ctx.Definition.Size.Y > 0f ? ctx.Definition.Size : new Vector2(pointSize, pointSize);
+        return LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), size, LevelObjectArt.PickupOrder);
+    }
 
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
     {
