@@ -156,18 +156,19 @@ internal static class ObjectArt
 
                 break;
             case "flappy":
-                using (var wing = new SKPath())
+                // A wing: three rounded feathers fanning out from the shoulder, the longest on top.
+                foreach (var (angle, length) in new[] { (-62f, 40f), (-36f, 34f), (-10f, 26f) })
                 {
-                    wing.MoveTo(14, 30);
-                    wing.QuadTo(30, 12, 58, 22);
-                    wing.QuadTo(50, 30, 56, 34);
-                    wing.QuadTo(46, 40, 50, 46);
-                    wing.QuadTo(30, 54, 14, 30);
-                    wing.Close();
-                    c.DrawPath(wing, white);
-                    c.DrawPath(wing, edge);
+                    c.Save();
+                    c.RotateDegrees(angle, 20, 50);
+                    using var feather = RoundRect(14, 42, 20 + length, 56, 7);
+                    c.DrawPath(feather, white);
+                    c.DrawPath(feather, edge);
+                    c.Restore();
                 }
 
+                c.DrawCircle(21, 49, 8, white);
+                c.DrawCircle(21, 49, 8, edge);
                 break;
             default:
                 using (var up = Polygon(26, 32, 26, 18, 18, 18, 30, 6, 42, 18, 34, 18, 34, 32))
