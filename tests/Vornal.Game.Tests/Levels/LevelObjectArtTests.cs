@@ -18,6 +18,7 @@ public sealed class LevelObjectArtTests : LevelTestBase
         ("ItemAdsIngameController", "rect", 6, 4, 1, 1, "itemType:string:Heart", "item_heart"),
         ("StateTransitionGateController", "rect", 7, 5, 1, 4, "typeGateChange:string:Jetpack", "obj_gate_jetpack,obj_mode_jetpack"),
         ("StateTransitionGateController", "rect", 8, 5, 1, 4, "typeGateChange:string:SwitchTopBottomType2", "obj_gate_flip,obj_mode_flip"),
+        ("StateTransitionGateController", "rect", 20, 2, 4, 1, "typeGateChange:string:Normal", "obj_gate_normal,obj_mode_normal"),
         ("PointJumpNormalController", "ellipse", 10, 7, 1.5f, 1.5f, "", "obj_jump"),
         ("PointJumpActiveDoorController", "rect", 12, 7, 1.5f, 1.5f, "", "obj_jump_door"),
         ("PointJumpChangeStateController", "rect", 14, 7, 1.5f, 1.5f, "typeGateChange:string:Flappy", "obj_jump_mode,obj_mode_flappy"),
@@ -84,6 +85,11 @@ public sealed class LevelObjectArtTests : LevelTestBase
 
             var centre = r.transform.position - go.transform.position;
             var half = r.size!.Value * 0.5f;
+            if (MathF.Abs(r.transform.localEulerAngles.Z - 90f) < 0.01f)
+            {
+                half = new Vector2(half.Y, half.X);
+            }
+
             min = Vector2.Min(min, new Vector2(centre.X, centre.Y) - half);
             max = Vector2.Max(max, new Vector2(centre.X, centre.Y) + half);
         }

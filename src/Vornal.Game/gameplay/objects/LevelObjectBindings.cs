@@ -287,9 +287,16 @@ public static class LevelObjectBindings
             ctx.gameObject.layer = TriggerLayer;
             var gate = ctx.gameObject.AddComponent<StateTransitionGateController>();
             gate.myCollider = Trigger(ctx.gameObject, ctx.Definition.Size);
-            if (LevelObjectArt.Dress(ctx, LevelObjectArt.GateOf(ModeOf(ctx))) is not null)
+            if (LevelObjectArt.Dress(ctx, LevelObjectArt.GateOf(ModeOf(ctx))) is { } portal)
             {
                 var size = LevelObjectArt.SizeOf(ctx.Definition);
+                if (size.X > size.Y)
+                {
+                    // A gate laid across (a floor or a ceiling to pass) turns its portal on its side.
+                    portal.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+                    portal.size = new Vector2(size.Y, size.X);
+                }
+
                 ModeIcon(ctx, MathF.Min(size.X, size.Y) * 0.7f, Vector2.Zero);
             }
 
