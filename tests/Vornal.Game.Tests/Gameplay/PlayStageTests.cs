@@ -120,11 +120,15 @@ public sealed class PlayStageTests : GameRuntimeFixture
     [Fact]
     public void A_steady_frame_of_play_with_the_background_allocates_nothing()
     {
+        // Level 1 played by its winning replay, measured while it runs along the top of the first step: no jump, coin or landing there.
+        var replay = ReplayReader.ReadFile(Path.Combine(Replays.LevelReplayTests.ReplayFolder, "Level_1.replay"));
+        var player = new ReplayPlayer(replay);
         ReplayPlay.Configure(Runtime, 1, quitWhenOver: false);
         Runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
-        Runtime.Input.SetKey(Key.RightArrow, true);
-        for (var i = 0; i < 120; i++)
+        var frame = 0;
+        for (; frame < 170; frame++)
         {
+            player.Apply(Runtime.Input, frame);
             Runtime.Step();
             Runtime.BuildDrawLists();
         }
@@ -132,8 +136,9 @@ public sealed class PlayStageTests : GameRuntimeFixture
         var camera = Camera.main!;
         var startX = camera.transform.position.X;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        for (; frame < 215; frame++)
         {
+            player.Apply(Runtime.Input, frame);
             Runtime.Step();
             Runtime.BuildDrawLists();
         }

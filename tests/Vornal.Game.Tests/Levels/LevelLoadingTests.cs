@@ -15,17 +15,17 @@ public sealed class LevelLoadingTests : LevelTestBase
 
         Assert.NotNull(root);
         Assert.Equal(0, Errors());
-        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "no component is registered yet for CheckPointController, CoinController, CollisionDamagePlayer, KeyActivePlatformController, PlatformMoveController, ZoneCompletedController"));
+        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "no component is registered yet for CoinController, PointJumpNormalController, ZoneCompletedController"));
         var character = root!.GetComponentInChildren<LevelObject>()!;
         Assert.Equal("Character", character.gameObject.name);
-        Assert.Equal(new Vector3(2.5f, 3.0625f, 0f), character.transform.position);
+        Assert.Equal(new Vector3(2.5f, 3.5f, 0f), character.transform.position);
 
-        // Flat ground three tiles up, the slope's surface half-way up its cell, the wooden platform on its own layer.
+        // Flat ground three tiles up, the slope's surface half-way up its cell, the wooden platform on its own layer, a pit.
         AssertHit(new Vector2(5f, 10f), 3f, "Ground", 8);
-        AssertHit(new Vector2(18.5f, 10f), 3.5f, "Ground", 8);
-        AssertHit(new Vector2(18.25f, 10f), 3.25f, "Ground", 8);
-        AssertHit(new Vector2(9.5f, 10f), 7f, "Platform", 9);
-        Assert.False(Physics2D.Raycast(new Vector2(31f, 10f), -Vector2.UnitY));
+        AssertHit(new Vector2(56.5f, 10f), 3.5f, "Ground", 8);
+        AssertHit(new Vector2(56.25f, 10f), 3.25f, "Ground", 8);
+        AssertHit(new Vector2(51.5f, 10f), 7f, "Platform", 9);
+        Assert.False(Physics2D.Raycast(new Vector2(44f, 10f), -Vector2.UnitY));
     }
 
     [Fact]

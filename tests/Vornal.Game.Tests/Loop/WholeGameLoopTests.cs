@@ -40,6 +40,9 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         }
 
         Assert.True(first.isWin, $"level 1 not won after {frame} frames");
+
+        // The player lets go of the keys the replay lets go of after the winning frame.
+        player.Apply(Runtime.Input, replay.LastFrame);
         Assert.IsType<GameMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
         var coins = first.CoinCollected;
         Assert.True(coins > 0, "the winning run collects coins");
@@ -56,7 +59,7 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         Assert.Equal(GameManager.linkResoureLevel + "2", next.linkLevel);
         Assert.Equal(2, next.currentLevel);
         Assert.Equal(0, next.CoinCollected);
-        Assert.Equal(1, CountLogged(LogLevel.Info, "Level 2 is not made yet; playing level 1."));
+        Assert.Equal(0, CountLogged(LogLevel.Info, "is not made yet"));
         Assert.Equal(2, CountLogged(LogLevel.Info, "Scene " + GameScene.Name + " is loading..."));
         Assert.Equal(0, CountLogged(LogLevel.Info, "Scene " + HomeScene.Name + " is loading..."));
         Assert.Equal(coinsBefore + (coins * 10), profile.Coin);

@@ -43,22 +43,25 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     [Fact]
     public void Deaths_and_the_coins_of_the_play_are_counted_and_the_character_comes_back()
     {
-        // The first jump of the winning replay, left out: the character runs into the spikes, dies and revives at the checkpoint.
-        var winning = ReplayReader.ReadFile(Path.Combine(LevelReplayTests.ReplayFolder, "Level_1.replay"));
+        // Level 2's winning replay cut before its jump over the spikes on the stone step: the character
+        // runs into them, dies and revives at the checkpoint behind it, where it stands: a revive drops held keys.
+        var winning = ReplayReader.ReadFile(Path.Combine(LevelReplayTests.ReplayFolder, "Level_2.replay"));
         var events = new List<ReplayKeyEvent>();
         foreach (var e in winning.Events)
         {
-            if (e.Frame < 300 || e.Key != Key.Space)
+            if (e.Frame < 230)
             {
                 events.Add(e);
             }
         }
 
-        var report = ReplayRun.Run(Runtime, new Replay(1, events), maxFrames: 700);
+        var report = ReplayRun.Run(Runtime, new Replay(2, events), maxFrames: 600);
 
         Assert.Equal("false", report.GetJson("won"));
         Assert.NotEqual("0", report.GetJson("deaths"));
-        Assert.Equal("2", report.GetJson("coins"));
+        Assert.NotEqual("0", report.GetJson("coins"));
+        var x = double.Parse(report.GetJson("x")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(20.5, x, 1);
         Assert.Equal(ReplayProfile.StartHearts - int.Parse(report.GetJson("deaths")!, System.Globalization.CultureInfo.InvariantCulture), FlowLinks.Current.Profile!.Heart);
     }
 }

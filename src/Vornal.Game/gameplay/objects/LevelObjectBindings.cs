@@ -33,12 +33,12 @@ public static class LevelObjectBindings
             var size = ctx.Definition.Size;
             var box = Trigger(go, size + new Vector2(0f, 0.1f));
             box.offset = new Vector2(0f, 0.05f);
+            // A spike hurts whether it hangs or falls. The damage comes first: the spike switches its
+            // object off when the character touches it, and an inactive object hears no more contacts.
+            go.AddComponent<CollisionDamagePlayer>();
             var spike = go.AddComponent<SpikeFallController>();
             spike.spikeRigidBody = go.AddComponent<Rigidbody2D>();
             spike.raycastLayerMask = LayerMask.GetMask("Ground", "Platform", "Player");
-
-            // A spike hurts whether it hangs or falls.
-            go.AddComponent<CollisionDamagePlayer>();
             LevelObjectArt.Dress(ctx, LevelObjectArt.SpikeFall);
             return spike;
         }, static b => b

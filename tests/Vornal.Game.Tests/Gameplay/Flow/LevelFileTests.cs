@@ -17,8 +17,9 @@ public sealed class LevelFileTests : FlowFixture
     }
 
     [Fact]
-    public void The_first_level_file_plays_its_checkpoint_coins_and_exit()
+    public void The_checkpoint_level_file_plays_its_checkpoint_coins_and_exit()
     {
+        Profile.CurrentLevel = 1;
         var game = new GameObject("GameManager").AddComponent<GameManager>();
         Runtime.Step();
         Runtime.Step();
@@ -32,7 +33,8 @@ public sealed class LevelFileTests : FlowFixture
         Assert.NotNull(character.GetComponentInChildren<PlayerMagnetController>());
 
         var coins = EngineObject.FindObjectsOfType<CoinController>();
-        Assert.Equal(3, coins.Count);
+        var file = LevelLoader.Read(LevelLoader.PathOf(2));
+        Assert.Equal(file.Objects.Count(static o => o.ClassName == "CoinController"), coins.Count);
         MoveTo(character, coins[0].transform.position);
         Assert.Equal(1, game.CoinCollected);
 
