@@ -3,7 +3,8 @@ using Vornal.ArtGen;
 // Draws the game's art and writes it into the content folder:
 //   dotnet run --project tools/Vornal.ArtGen [-- CONTENT_DIR]
 // skins (32 characters and the character figure's parts), theme0..3 (three parallax layers each),
-// items (reward icons), props (lottery box, rescue cage, in-level ad item) and the skeletal figures.
+// items (reward icons), props (lottery box, rescue cage, in-level ad item), objects (level objects
+// drawn without a tile) and the skeletal figures.
 var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContent();
 Fonts.ContentRoot = content;
 var atlases = Path.Combine(content, "Atlases");
@@ -27,6 +28,10 @@ items.Write(atlases);
 var props = new AtlasBuilder("props", 128f, 1024);
 PropArt.AddAll(props);
 props.Write(atlases);
+
+var objects = new AtlasBuilder("objects", 128f, 1024);
+ObjectArt.AddAll(objects);
+objects.Write(atlases);
 
 SkeletonWriter.WriteAll(atlases);
 return 0;

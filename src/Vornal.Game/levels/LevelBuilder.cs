@@ -74,8 +74,8 @@ public static class LevelBuilder
         {
             var go = new GameObject("Tiles " + layer.Name, root);
             var renderer = go.AddComponent<TileLayerRenderer>();
-            renderer.sortingLayerName = "Ground";
-            renderer.sortingOrder = order++;
+            renderer.sortingLayerName = LevelObjectArt.SortingLayer;
+            renderer.sortingOrder = LevelObjectArt.TileLayerOrder + order++;
             renderer.color = new Color(1f, 1f, 1f, layer.Opacity);
             renderer.SetTiles(layer, level.Height, textures.Get);
         }
@@ -209,6 +209,7 @@ public static class LevelBuilder
         renderer.size = def.Size;
         renderer.flipX = (def.Gid & TiledMapReader.FlipHorizontal) != 0;
         renderer.flipY = (def.Gid & TiledMapReader.FlipVertical) != 0;
-        renderer.sortingLayerName = "Objects";
+        renderer.sortingLayerName = LevelObjectArt.SortingLayer;
+        renderer.sortingOrder = LevelObjectArt.TileObjectOrder;
     }
 }

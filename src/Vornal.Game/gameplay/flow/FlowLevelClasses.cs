@@ -3,11 +3,11 @@ namespace Vornal.Game;
 /// <summary>Joins the level, pickup, checkpoint, cage and exit components to the level format.</summary>
 public static class FlowLevelClasses
 {
-    /// <summary>Coin icon size against its picture (96 px at 128 px a unit): about 0.6 units across.</summary>
-    private const float CoinScale = 0.8f;
+    /// <summary>Side of a coin drawn as a point, in world units.</summary>
+    private const float CoinPointSize = 0.7f;
 
-    /// <summary>Reward item icon size: about 0.9 units across.</summary>
-    private const float ItemScale = 1.2f;
+    /// <summary>Side of a reward item drawn as a point: larger than a coin, it is worth a detour.</summary>
+    private const float ItemPointSize = 0.9f;
 
     private const string CageFigurePath = "Atlases/cage.skeleton";
 
@@ -23,7 +23,7 @@ public static class FlowLevelClasses
     public static void Register(LevelComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Bind(LevelClassCatalog.ExitClass, static ctx => WithTrigger<ZoneCompletedController>(ctx));
+        registry.Bind(LevelClassCatalog.ExitClass, static ctx => Dressed(WithTrigger<ZoneCompletedController>(ctx), ctx, LevelObjectArt.Door));
         registry.Bind(LevelClassCatalog.CageClass, static ctx => MakeCage(ctx));
         registry.Bind("CheckPointController", static ctx => MakeCheckPoint(ctx));
         registry.Bind("CoinController", static ctx => MakeCoin(ctx), static b => b
@@ -57,11 +57,7 @@ public static class FlowLevelClasses
             return coin;
         }
 
-        var picture = new GameObject("Picture", ctx.gameObject.transform);
-        picture.transform.localScale = new Vector3(CoinScale, CoinScale, 1f);
-        var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = ItemResourceData.Shared.GetInfoByType(ItemResourceType.Coin).icon;
-        renderer.sortingOrder = 4;
+        var picture = Icon(ctx, ItemResourceType.Coin, CoinPointSize).gameObject;
         var collect = picture.AddComponent<DOTweenAnimation>();
         collect.animationType = DOTweenAnimationType.Scale;
         collect.endValueV3 = Vector3.Zero;
@@ -73,26 +69,48 @@ public static class FlowLevelClasses
         return coin;
     }
 
-    /// <summary>A reward item drawn as a shape shows its kind's icon (set when it starts).</summary>
+    /// <summary>A reward item drawn as a shape shows its kind's icon (the catalogue's icon replaces it when it starts).</summary>
     private static ItemAdsIngameController MakeItem(LevelObjectContext ctx)
     {
         var item = WithTrigger<ItemAdsIngameController>(ctx);
         if (ctx.gameObject.GetComponent<SpriteRenderer>() is null)
         {
-            var icon = new GameObject("Icon", ctx.gameObject.transform);
-            icon.transform.localScale = new Vector3(ItemScale, ItemScale, 1f);
-            item.iconSprite = icon.AddComponent<SpriteRenderer>();
-            item.iconSprite.sortingOrder = 4;
+            item.iconSprite = Icon(ctx, ctx.TryGet("itemType", out var kind) ? (ItemResourceType)kind.Int : item.itemType, ItemPointSize);
         }
 
         return item;
     }
 
+    /// <summary>An item icon at the drawn size (<paramref name="pointSize"/> for a point), in front of the other objects.</summary>
+    private static SpriteRenderer Icon(LevelObjectContext ctx, ItemResourceType type, float pointSize)
+    {
+        var size = ctx.Definition.Size.X > 0f && ctx.Definition.Size.Y > 0f ? ctx.Definition.Size : new Vector2(pointSize, pointSize);
+        return LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.FindItem(LevelObjectArt.ItemIconOf(type)), size, LevelObjectArt.PickupOrder);
+    }
+
     private static CheckPointController MakeCheckPoint(LevelObjectContext ctx)
     {
         var checkPoint = WithTrigger<CheckPointController>(ctx);
-        checkPoint.checkPointSpriteRender = ctx.gameObject.GetComponent<SpriteRenderer>();
+        if (ctx.gameObject.GetComponent<SpriteRenderer>() is { } tile)
+        {
+            // A tile object keeps its tile in both states.
+            checkPoint.checkPointSpriteRender = tile;
+            checkPoint.notCheckPointSprite = checkPoint.checkedSprite = tile.sprite;
+            return checkPoint;
+        }
+
+        var art = LevelObjectArt.Current;
+        checkPoint.notCheckPointSprite = art.Find(LevelObjectArt.CheckpointOff);
+        checkPoint.checkedSprite = art.Find(LevelObjectArt.CheckpointOn);
+        checkPoint.checkPointSpriteRender = LevelObjectArt.Dress(ctx, LevelObjectArt.CheckpointOff);
         return checkPoint;
+    }
+
+    private static T Dressed<T>(T component, LevelObjectContext ctx, string picture)
+        where T : Component
+    {
+        LevelObjectArt.Dress(ctx, picture);
+        return component;
     }
 
     /// <summary>

@@ -39,6 +39,7 @@ public static class LevelObjectBindings
             var spike = go.AddComponent<SpikeFallController>();
             spike.spikeRigidBody = go.AddComponent<Rigidbody2D>();
             spike.raycastLayerMask = LayerMask.GetMask("Ground", "Platform", "Player");
+            LevelObjectArt.Dress(ctx, LevelObjectArt.SpikeFall);
             return spike;
         }, static b => b
             .Float("timeTriggerToFall", static (c, v) => c.timeTriggerToFall = v)
@@ -52,6 +53,7 @@ public static class LevelObjectBindings
             var item = go.AddComponent<ItemFallController>();
             item.myBody = go.AddComponent<Rigidbody2D>();
             item.myBody.bodyType = RigidbodyType2D.Kinematic;
+            LevelObjectArt.Dress(ctx, LevelObjectArt.ItemFall);
             return item;
         }, static b => b.Float("timeTriggerToFall", static (c, v) => c.timeTriggerToFall = v));
 
@@ -70,6 +72,12 @@ public static class LevelObjectBindings
             var platform = go.AddComponent<PlatformBreakController>();
             platform.myCollider = StandingTrigger(go, ctx.Definition.Size);
             platform.childObject = SolidPart(go, "Platform", ctx.Definition.Size, moveSprite: true);
+            if (ctx.Definition.Gid == 0)
+            {
+                // The picture is on the part that shakes and vanishes.
+                LevelObjectArt.Strip(platform.childObject, LevelObjectArt.BreakingSlab, ctx.Definition.Size);
+            }
+
             return platform;
         }, static b => b
             .Float("timeCollisionToBreak", static (c, v) => c.timeCollisionToBreak = v)
@@ -96,6 +104,14 @@ public static class LevelObjectBindings
             else
             {
                 Trigger(go, def.Size);
+                if (def.Shape == LevelShapes.Ellipse)
+                {
+                    LevelObjectArt.Dress(ctx, LevelObjectArt.Saw);
+                }
+                else if (def.Gid == 0)
+                {
+                    LevelObjectArt.Row(go, LevelObjectArt.Spikes, def.Size);
+                }
             }
 
             return go.AddComponent<CollisionDamagePlayer>();
@@ -110,13 +126,18 @@ public static class LevelObjectBindings
             go.AddComponent<AudioSource>();
             var column = go.AddComponent<ColumnSpikeMoveController>();
             column.characterAudioController = go.AddComponent<CharacterAudioController>();
+            LevelObjectArt.Dress(ctx, LevelObjectArt.ColumnSpike);
             return column;
         }, static b => b.Object<PlatformMoveController>("movingColumn", static (c, v) => c.movingColumn = v));
     }
 
     private static void RegisterMovers(LevelComponentRegistry r)
     {
-        r.Bind("RotateObject", static ctx => ctx.gameObject.AddComponent<RotateObject>(), static b => b
+        r.Bind("RotateObject", static ctx =>
+        {
+            LevelObjectArt.Dress(ctx, LevelObjectArt.Saw);
+            return ctx.gameObject.AddComponent<RotateObject>();
+        }, static b => b
             .Float("rotateSpeed", static (c, v) => c.rotateSpeed = v)
             .Int("rotateDirection", static (c, v) => c.rotateDirection = v));
 
@@ -151,6 +172,11 @@ public static class LevelObjectBindings
             }
 
             mover.SetupStartPos();
+            if (ctx.Definition.Gid == 0)
+            {
+                LevelObjectArt.Picture(pivot, LevelObjectArt.Current.Find(LevelObjectArt.Pivot), new Vector2(0.5f, 0.5f), LevelObjectArt.ObjectOrder);
+            }
+
             return mover;
         }, static b => b
             .Enum("typeMove", static (c, v) => c.typeMove = (CircularMovement.CircularTypeMove)v)
@@ -180,6 +206,10 @@ public static class LevelObjectBindings
             var body = SolidPart(go, "Body", ctx.Definition.Size, moveSprite: false);
             body.AddComponent<FreeMovingPlatform>();
             platform.transMove = body.transform;
+            if (ctx.Definition.Gid == 0)
+            {
+                LevelObjectArt.Strip(go, LevelObjectArt.Plank, ctx.Definition.Size);
+            }
 
             // A level that gives the speed one way only means the same speed both ways.
             var hasNext = ctx.TryGet("speedMoveNext", out var next);
@@ -210,13 +240,19 @@ public static class LevelObjectBindings
 
     private static void RegisterSwitches(LevelComponentRegistry r)
     {
-        r.Bind("PointJumpNormalController", static ctx => JumpPoint<PointJumpNormalController>(ctx), static b => JumpPointFields(b));
+        r.Bind("PointJumpNormalController", static ctx => JumpPoint<PointJumpNormalController>(ctx, LevelObjectArt.JumpPoint), static b => JumpPointFields(b));
 
-        r.Bind("PointJumpActiveDoorController", static ctx => JumpPoint<PointJumpActiveDoorController>(ctx), static b => JumpPointFields(b)
+        r.Bind("PointJumpActiveDoorController", static ctx => JumpPoint<PointJumpActiveDoorController>(ctx, LevelObjectArt.DoorJumpPoint), static b => JumpPointFields(b)
             .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
             .Objects<PlatformMoveController>("platformMoveControllers", static (c, v) => c.platformMoveControllers = v));
 
-        r.Bind("PointJumpChangeStateController", static ctx => JumpPoint<PointJumpChangeStateController>(ctx), static b => JumpPointFields(b)
+        r.Bind("PointJumpChangeStateController", static ctx =>
+        {
+            var point = JumpPoint<PointJumpChangeStateController>(ctx, LevelObjectArt.ModeJumpPoint);
+            var size = LevelObjectArt.SizeOf(ctx.Definition);
+            ModeIcon(ctx, MathF.Min(size.X, size.Y) * 0.42f, size * 0.34f * new Vector2(1f, -1f));
+            return point;
+        }, static b => JumpPointFields(b)
             .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v));
 
         r.Bind("PointJumperController", static ctx =>
@@ -234,6 +270,13 @@ public static class LevelObjectBindings
             squash.autoPlay = false;
             squash.autoKill = false;
             pad.jumperAnimation = squash;
+            if (LevelObjectArt.Dress(ctx, LevelObjectArt.Jumper) is not null && ctx.TryGet("jumperChangeType", out var changes) && changes.Bool)
+            {
+                // A pad that changes the mode shows the mode above it.
+                var size = LevelObjectArt.SizeOf(ctx.Definition);
+                ModeIcon(ctx, 0.5f, new Vector2(0f, (size.Y * 0.5f) + 0.35f));
+            }
+
             return pad;
         }, static b => b
             .Bool("jumperChangeType", static (c, v) => c.jumperChangeType = v)
@@ -244,6 +287,19 @@ public static class LevelObjectBindings
             ctx.gameObject.layer = TriggerLayer;
             var gate = ctx.gameObject.AddComponent<StateTransitionGateController>();
             gate.myCollider = Trigger(ctx.gameObject, ctx.Definition.Size);
+            if (LevelObjectArt.Dress(ctx, LevelObjectArt.GateOf(ModeOf(ctx))) is { } portal)
+            {
+                var size = LevelObjectArt.SizeOf(ctx.Definition);
+                if (size.X > size.Y)
+                {
+                    // A gate laid across (a floor or a ceiling to pass) turns its portal on its side.
+                    portal.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+                    portal.size = new Vector2(size.Y, size.X);
+                }
+
+                ModeIcon(ctx, MathF.Min(size.X, size.Y) * 0.7f, Vector2.Zero);
+            }
+
             return gate;
         }, static b => b
             .Bool("activeOneTime", static (c, v) => c.activeOneTime = v)
@@ -256,18 +312,35 @@ public static class LevelObjectBindings
             ctx.gameObject.layer = TriggerLayer;
             var size = ctx.Definition.Size;
             Trigger(ctx.gameObject, size == Vector2.Zero ? new Vector2(0.5f, 0.5f) : size);
+            LevelObjectArt.Dress(ctx, LevelObjectArt.Key);
             return ctx.gameObject.AddComponent<KeyActivePlatformController>();
         }, static b => b
             .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
             .Objects<PlatformMoveController>("listMovingPlatform", static (c, v) => c.listMovingPlatform = v));
     }
 
-    private static T JumpPoint<T>(LevelObjectContext ctx)
+    private static T JumpPoint<T>(LevelObjectContext ctx, string picture)
         where T : PointJumpBase, new()
     {
         ctx.gameObject.layer = TriggerLayer;
         Trigger(ctx.gameObject, ctx.Definition.Size);
+        LevelObjectArt.Dress(ctx, picture);
         return ctx.gameObject.AddComponent<T>();
+    }
+
+    /// <summary>The mode the object's typeGateChange names (the component's default when the file leaves it).</summary>
+    private static CharacterType ModeOf(LevelObjectContext ctx) =>
+        ctx.TryGet("typeGateChange", out var mode) ? (CharacterType)mode.Int : CharacterType.Normal;
+
+    /// <summary>For an object drawn without a tile: the icon of its target mode, <paramref name="side"/> units square.</summary>
+    private static void ModeIcon(LevelObjectContext ctx, float side, Vector2 offset)
+    {
+        if (ctx.Definition.Gid != 0)
+        {
+            return;
+        }
+
+        LevelObjectArt.Picture(ctx.gameObject, LevelObjectArt.Current.Find(LevelObjectArt.ModeIconOf(ModeOf(ctx))), new Vector2(side, side), LevelObjectArt.ObjectOrder, offset);
     }
 
     private static LevelBinder<T> JumpPointFields<T>(LevelBinder<T> b)
