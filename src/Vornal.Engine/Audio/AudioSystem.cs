@@ -14,6 +14,17 @@ public sealed class AudioSystem : IFrameSystem
     private long _nextSerial;
     private long _frame;
 
+    /// <summary>Voices made up front, so the sounds of a play start without allocating.</summary>
+    private const int PreparedVoices = 24;
+
+    public AudioSystem()
+    {
+        for (var i = 0; i < PreparedVoices; i++)
+        {
+            _free.Push(new AudioVoice());
+        }
+    }
+
     public AudioMixer Mixer { get; } = new();
 
     /// <summary>The voices sounding now (paused ones included).</summary>

@@ -136,11 +136,12 @@ public sealed class DOTweenAnimation : MonoBehaviour
 
     protected internal override void OnCloned(Component original) => _tween = null;
 
+    /// <summary>Makes the tween at start, paused when it does not play by itself, so the first play or restart costs nothing.</summary>
     protected internal override void Start()
     {
-        if (autoPlay && tween is null)
+        if (tween is null && CreateTween() is { } made && !autoPlay)
         {
-            CreateTween();
+            made.Pause();
         }
     }
 

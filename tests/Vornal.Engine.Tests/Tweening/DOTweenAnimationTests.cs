@@ -38,8 +38,12 @@ public sealed class DOTweenAnimationTests : RuntimeFixture
         anim.loopType = LoopType.Yoyo;
         Runtime.StepSeconds(0.5f);
         Assert.Equal(1f, sprite.color.a);
+        Assert.NotNull(anim.tween);
 
+        // The tween was made at start, so playing it now costs nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         anim.DOPlay();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Runtime.StepSeconds(0.5f);
         Assert.Equal(0.5f, sprite.color.a, 2);
         go.transform.DOKill();

@@ -97,6 +97,13 @@ public sealed class ZoneCompletedController : MonoBehaviour
         FlowLinks.Current.Camera?.ShakeCamera("ShakeSmall");
         if (_entered is { Exists: true } character)
         {
+            // The character is through the door: its body takes no more contacts, and a body shrinking
+            // with live colliders would have them rebuilt at every step of the shrink.
+            foreach (var body in character.transform.GetComponentsInChildren<Collider2D>())
+            {
+                body.enabled = false;
+            }
+
             character.transform.DOScale(0f, ShrinkDuration);
         }
     }

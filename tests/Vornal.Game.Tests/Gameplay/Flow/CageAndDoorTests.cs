@@ -111,6 +111,7 @@ public sealed class CageAndDoorTests : FlowFixture
         Runtime.StepSeconds(0.4f);
         Assert.True(door.winEffect.activeSelf);
         Assert.Contains("shake ShakeSmall", Services.Calls);
+        Assert.All(character.GetComponentsInChildren<Collider2D>(), static body => Assert.False(body.enabled));
         Assert.Equal(GoalAt.X, character.transform.position.X, 3);
 
         Time.timeScale = 0f;
