@@ -1,14 +1,13 @@
 using System.Numerics;
 using Vornal.Engine;
-using Vornal.Game;
 
-namespace Vornal.LevelTool;
+namespace Vornal.Game;
 
 /// <summary>
 /// Plays a <see cref="Route"/> in the level's replay scene, as a replay would be played, and writes down
 /// each key change on the frame it happened: the result is the replay of the route.
 /// </summary>
-internal static class RouteRunner
+public static class RouteRunner
 {
     public static RouteResult Run(Route route, int maxFrames, TextWriter log, bool trace)
     {

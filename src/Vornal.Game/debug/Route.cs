@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.LevelTool;
+namespace Vornal.Game;
 
 /// <summary>
 /// A route through a level: steps that fire one after the other, each once its condition holds. It is the
@@ -14,7 +14,7 @@ namespace Vornal.LevelTool;
 /// after 60 right       # 60 frames later run right again
 /// </code>
 /// </summary>
-internal sealed class Route
+public sealed class Route
 {
     public const string Magic = "route";
 

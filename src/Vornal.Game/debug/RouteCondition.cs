@@ -1,7 +1,7 @@
-namespace Vornal.LevelTool;
+namespace Vornal.Game;
 
 /// <summary>A step's condition: at once, frames after the step before, or the character's x, y or the frame passing a value.</summary>
-internal readonly record struct RouteCondition(RouteConditionKind Kind, float Value)
+public readonly record struct RouteCondition(RouteConditionKind Kind, float Value)
 {
     /// <summary>The condition reads the character's position, so it waits until the character exists.</summary>
     public bool NeedsPosition => Kind is RouteConditionKind.XAtLeast or RouteConditionKind.XAtMost or RouteConditionKind.YAtLeast or RouteConditionKind.YAtMost;

@@ -1,7 +1,7 @@
-namespace Vornal.LevelTool;
+namespace Vornal.Game;
 
 /// <summary>What a route step does: hold Space for a jump, run right or left, or let go of the arrows.</summary>
-internal enum RouteAction
+public enum RouteAction
 {
     Jump,
     Right,

@@ -1,7 +1,7 @@
-namespace Vornal.LevelTool;
+namespace Vornal.Game;
 
 /// <summary>When a route step fires.</summary>
-internal enum RouteConditionKind
+public enum RouteConditionKind
 {
     Start,
     After,
