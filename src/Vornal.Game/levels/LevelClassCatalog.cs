@@ -140,7 +140,8 @@ public static class LevelClassCatalog
         });
         r.Declare("PointJumperController", LevelShapes.Area, "A jumper pad.", f => f
             .Bool("jumperChangeType", "the pad changes the character's mode")
-            .Enum("typeGateChange", "the mode it changes to", CharacterTypes));
+            .Enum("typeGateChange", "the mode it changes to", CharacterTypes)
+            .Float("launchHeight", "world units the pad throws the character up (away from its gravity); 0, the default, throws nothing"));
         r.Declare("StateTransitionGateController", LevelShapes.Area, "A gate that changes the character's mode and can switch platforms.", f => f
             .Bool("activeOneTime", "the gate works once")
             .Enum("typeGateChange", "the mode it changes to", CharacterTypes)

@@ -280,7 +280,8 @@ public static class LevelObjectBindings
             return pad;
         }, static b => b
             .Bool("jumperChangeType", static (c, v) => c.jumperChangeType = v)
-            .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v));
+            .Enum("typeGateChange", static (c, v) => c.typeGateChange = (CharacterType)v)
+            .Float("launchHeight", static (c, v) => c.gameObject.AddComponent<JumperLaunch>().launchHeight = v));
 
         r.Bind("StateTransitionGateController", static ctx =>
         {

@@ -5,7 +5,7 @@ namespace Vornal.Game;
 /// <summary>
 /// A jumper pad: each touch restarts its animation; with <see cref="jumperChangeType"/> it plays
 /// "JumpBooster" and changes the character's mode 0.1 s later (a new touch replaces a pending change).
-/// The launch itself comes from the level (a booster under the pad), not from this component.
+/// The launch itself comes from the level: a <see cref="JumperLaunch"/> beside the pad (its launchHeight).
 /// </summary>
 public sealed class PointJumperController : MonoBehaviour
 {

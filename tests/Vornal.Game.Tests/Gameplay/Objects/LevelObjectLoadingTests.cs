@@ -122,4 +122,41 @@ public sealed class LevelObjectLoadingTests : LevelTestBase
         Assert.True(Vector3.Distance(platform.transform.position + offset, column.transform.position) < 1e-4f);
         Assert.Equal("rock", source.clip!.name);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_jumper_pad_throws_the_real_character_as_high_as_its_launch_height(float launchHeight)
+    {
+        var map = SmallMap();
+        var objects = Objects(map);
+        for (var i = objects.Count - 1; i >= 0; i--)
+        {
+            if ((int)objects[i]!["id"]! is 3 or 4 or 5)
+            {
+                objects.RemoveAt(i); // the lift and its key: nothing else to stand on
+            }
+        }
+
+        var props = launchHeight > 0f ? new[] { Prop("launchHeight", "float", launchHeight) } : [];
+        objects.Add(Obj(6, "Pad", "PointJumperController", 224, 160, 64, 32, props));
+        Loader.Load(WriteLevel(1, map));
+        var player = CharacterBuilder.Create(new Vector3(4f, 2.2f, 0f), null, new CharacterTemplate());
+        var lowest = float.MaxValue;
+        var highestAfter = float.MinValue;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Runtime.Step();
+            var y = player.transform.position.Y;
+            if (y < lowest)
+            {
+                lowest = y;
+                highestAfter = y;
+            }
+
+            highestAfter = Math.Max(highestAfter, y);
+        }
+
+        Assert.Equal(launchHeight, highestAfter - lowest, 0.35f);
+    }
 }
