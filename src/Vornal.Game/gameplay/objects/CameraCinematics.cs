@@ -17,7 +17,6 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
     private IFlowCharacter? _character;
     private CameraRig? _rig;
     private Transform? _focus;
-    private bool _listening;
     private bool _switched;
     private int _stop;
     private float _elapsed;
@@ -124,8 +123,13 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         }
     }
 
+    // Listening all the while it is on keeps a run's start and end free of list changes.
+    protected override void OnEnable() => EventDispatcher.RegisterListener(EventID.PlayerDead, _onPlayerDead);
+
     protected override void OnDisable()
     {
+        EventDispatcher.RemoveListener(EventID.PlayerDead, _onPlayerDead);
+
         // Switched off or taken down with the level mid-run: give the character and the camera back.
         if (_phase != Phase.Idle)
         {
@@ -159,8 +163,6 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _from = _rig is not null ? _rig.FollowPosition - _rig.Offset : _home;
         _focus!.position = new Vector3(_from, 0f);
 
-        EventDispatcher.RegisterListener(EventID.PlayerDead, _onPlayerDead);
-        _listening = true;
         _character?.PauseCharacter(true);
         FlowLinks.Current.Camera?.SetTransFollow(_focus);
         _stop = 0;
@@ -299,12 +301,6 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _character = null;
         _rig = null;
         _stops.Clear();
-        if (_listening)
-        {
-            _listening = false;
-            EventDispatcher.RemoveListener(EventID.PlayerDead, _onPlayerDead);
-        }
-
         if (character is { Exists: true })
         {
             FlowLinks.Current.Camera?.SetTransFollow(character.transform);
