@@ -17,6 +17,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
     private IFlowCharacter? _character;
     private CameraRig? _rig;
     private Transform? _focus;
+    private Transform? _platforms;
     private bool _switched;
     private int _stop;
     private float _elapsed;
@@ -25,7 +26,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
     private Vector2 _home;
     private Vector2 _goal;
 
-    /// <summary>What the camera shows, in turn; none shows the key's own platforms.</summary>
+    /// <summary>What the camera shows, in turn; none shows the middle of the key's own platforms.</summary>
     public Transform?[] targets = Array.Empty<Transform?>();
 
     /// <summary>Seconds the camera rests on each target.</summary>
@@ -185,15 +186,28 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
             return;
         }
 
-        if (key != null && key.listMovingPlatform is { } platforms)
+        // Without targets: one stop in the middle of the key's platforms (a door is often a column of them).
+        if (key == null || key.listMovingPlatform is not { } platforms)
         {
-            foreach (var p in platforms)
+            return;
+        }
+
+        var sum = Vector3.Zero;
+        var count = 0;
+        foreach (var p in platforms)
+        {
+            if (p != null)
             {
-                if (p != null)
-                {
-                    _stops.Add(p.transform);
-                }
+                sum += p.transform.position;
+                count++;
             }
+        }
+
+        if (count > 0)
+        {
+            _platforms ??= new GameObject("Key Platforms", transform).transform;
+            _platforms.position = sum / count;
+            _stops.Add(_platforms);
         }
     }
 

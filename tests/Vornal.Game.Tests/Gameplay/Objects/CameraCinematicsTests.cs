@@ -195,9 +195,10 @@ public sealed class CameraCinematicsTests : LevelTestBase
     }
 
     [Fact]
-    public void A_frame_of_a_running_sequence_allocates_nothing()
+    public void A_sequence_without_targets_shows_the_key_s_platforms_and_none_of_its_frames_allocates()
     {
-        var sequence = Load(true, Prop("targets[0]", "object", 6), Prop("targets[1]", "object", 3))!;
+        var sequence = Load(true)!;
+        var door = Flat(_lift.transform.position);
         CollectKey();
         Runtime.StepFrames(3);
 
@@ -211,12 +212,18 @@ public sealed class CameraCinematicsTests : LevelTestBase
             var before = GC.GetAllocatedBytesForCurrentThread();
             Runtime.Step();
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            allocated += opening && _lift.isMoveWithScriptActive ? 0 : spent;
+            if (opening && _lift.isMoveWithScriptActive)
+            {
+                Assert.True(Vector2.Distance(View, door) <= Near, $"the camera is on the key's platform when it starts ({View})");
+                continue;
+            }
+
+            allocated += spent;
         }
 
         Assert.False(sequence.IsPlaying);
         Assert.True(_lift.isMoveWithScriptActive);
-        Assert.InRange(frames, 120, 599);
+        Assert.InRange(frames, 90, 599);
         Assert.Equal(0, allocated);
     }
 }
