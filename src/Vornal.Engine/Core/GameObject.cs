@@ -71,7 +71,8 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string value) => string.Equals(_tag, value, StringComparison.Ordinal);
 
-    internal IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in order (the list itself, so walking it allocates nothing; callers never change it).</summary>
+    internal List<Component> Components => _components;
 
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(new T());

@@ -20,6 +20,9 @@ public abstract class Collider2D : Behaviour
     // Runtime state while in the world; cleared for copies.
     internal PhysicsWorld2D? World;
     internal Body? Body;
+
+    /// <summary>The world keeping this switched-off static collider's body for when it is switched on again.</summary>
+    internal PhysicsWorld2D? ParkedIn;
     internal Rigidbody2D? Attached;
     internal List<Fixture> Fixtures = new(1);
     internal Matrix3x2 BuiltShape;
@@ -140,11 +143,15 @@ public abstract class Collider2D : Behaviour
         }
         else
         {
-            World?.RemoveCollider(this);
+            World?.RemoveCollider(this, park: true);
         }
     }
 
-    internal override void OnDetached() => World?.RemoveCollider(this);
+    internal override void OnDetached()
+    {
+        World?.RemoveCollider(this);
+        ParkedIn?.DiscardParked(this);
+    }
 
     protected internal override void OnCloned(Component original)
     {

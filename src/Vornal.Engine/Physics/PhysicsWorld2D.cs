@@ -447,10 +447,26 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         c.World = this;
         c.Slot = _colliders.Count;
         _colliders.Add(c);
-        Attach(c, FindRigidbody(c));
+        var rb = FindRigidbody(c);
+        if (c.ParkedIn is not null)
+        {
+            if (rb is null && ReferenceEquals(c.ParkedIn, this))
+            {
+                Unpark(c);
+                return;
+            }
+
+            DiscardParked(c);
+        }
+
+        Attach(c, rb);
     }
 
-    internal void RemoveCollider(Collider2D c)
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the world. A static collider that is only switched off (<paramref name="park"/>)
+    /// keeps its body, disabled, so switching it on again (a bridge that appears, a platform that comes back) makes nothing new.
+    /// </summary>
+    internal void RemoveCollider(Collider2D c, bool park = false)
     {
         if (c.Slot < 0)
         {
@@ -458,7 +474,17 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         }
 
         Contacts.ColliderRemoved(c);
-        Detach(c);
+        if (park && c.Attached is null && c.Body is { } parked)
+        {
+            parked.Enabled = false;
+            c.ParkedIn = this;
+            _pairsStale = true;
+        }
+        else
+        {
+            Detach(c);
+        }
+
         var last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c.Slot] = moved;
@@ -511,6 +537,46 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         }
 
         return null;
+    }
+
+    /// <summary>Switches a parked static collider's body back on where its transform is now.</summary>
+    private void Unpark(Collider2D c)
+    {
+        c.ParkedIn = null;
+        var body = c.Body!;
+        var m = c.transform.WorldMatrix;
+        AetherMath.PoseOf(m, out var p, out var angle);
+        var toBody = AetherMath.RelativeTo(m, p, angle);
+        if (c.ShapeDirty || !AetherMath.NearlyEqual(toBody, c.BuiltShape))
+        {
+            Rebuild(c, toBody);
+        }
+
+        var ap = p.ToAether();
+        body.SetTransformIgnoreContacts(ref ap, angle);
+        c.LastWorld = m;
+        body.Enabled = true;
+        ApplyFilter(c);
+        _pairsStale = true;
+    }
+
+    /// <summary>Removes the body a switched-off static collider kept (it is destroyed, or now belongs to a rigid body).</summary>
+    internal void DiscardParked(Collider2D c)
+    {
+        if (!ReferenceEquals(c.ParkedIn, this))
+        {
+            return;
+        }
+
+        c.ParkedIn = null;
+        if (c.Body is { } body)
+        {
+            c.Fixtures.Clear();
+            _world.Remove(body);
+        }
+
+        c.Body = null;
+        c.Attached = null;
     }
 
     private void Attach(Collider2D c, Rigidbody2D? rb)

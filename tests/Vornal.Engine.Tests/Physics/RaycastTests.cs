@@ -104,4 +104,52 @@ public sealed class RaycastTests : RuntimeFixture
         Runtime.Step();
         Assert.False(Physics2D.Raycast(new Vector2(0f, 0f), Vector2.UnitX));
     }
+
+    [Fact]
+    public void A_static_box_switched_off_is_not_hit_and_switched_on_again_is_hit_where_it_stands_now_without_allocating()
+    {
+        var wall = PhysicsScene.Box("wall", new Vector2(5.5f, 0f), Vector2.One, "Ground", Ground);
+        var world = Runtime.GetSystem<PhysicsWorld2D>();
+        var bodies = world.AetherWorld.BodyList.Count;
+        Runtime.Step();
+
+        wall.gameObject.SetActive(false);
+        Runtime.Step();
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+
+        wall.transform.position = new Vector3(3.5f, 0f, 0f);
+        wall.gameObject.SetActive(true);
+        Assert.Equal(3f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).distance, 3);
+
+        // Once warm, switching the box off and on again makes nothing new.
+        wall.gameObject.SetActive(false);
+        wall.gameObject.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        wall.gameObject.SetActive(false);
+        wall.gameObject.SetActive(true);
+        Runtime.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(bodies, world.AetherWorld.BodyList.Count);
+
+        // Destroyed while switched off, it leaves the world.
+        wall.gameObject.SetActive(false);
+        EngineObject.Destroy(wall.gameObject);
+        Runtime.Step();
+        Assert.Equal(bodies - 1, world.AetherWorld.BodyList.Count);
+    }
+
+    [Fact]
+    public void A_switched_off_box_that_a_rigid_body_takes_over_moves_with_the_body()
+    {
+        var box = PhysicsScene.Box("crate", new Vector2(0f, 5f), Vector2.One, "Ground", Ground);
+        Runtime.Step();
+        box.enabled = false;
+        var rb = PhysicsScene.Body(box, RigidbodyType2D.Dynamic);
+        box.enabled = true;
+        Runtime.StepSeconds(0.5f);
+
+        Assert.Same(rb, box.attachedRigidbody);
+        Assert.True(box.transform.position.Y < 4f);
+        Assert.Equal(box.transform.position.Y - 0.5f, Physics2D.Raycast(new Vector2(0f, -5f), Vector2.UnitY, 20f).point.Y, 2);
+    }
 }

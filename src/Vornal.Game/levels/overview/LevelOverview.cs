@@ -197,6 +197,7 @@ public static class LevelOverview
     private static void DrawLabels(RgbaCanvas canvas, LevelDefinition level, float s, Func<Vector2, Vector2> p)
     {
         var scale = s >= 24 ? 2 : 1;
+        var placed = new List<(Rect Box, string Text)>();
         foreach (var o in level.Objects)
         {
             var text = o.ClassName == LevelClassCatalog.PlayerClass ? "START"
@@ -219,9 +220,39 @@ public static class LevelOverview
 
             var w = RgbaCanvas.TextWidth(text, scale);
             var x = anchor.X - (w / 2f);
-            canvas.FillRect(x - 2, top - 2, x + w + 1, top + (7 * scale) + 2, Color.FromBytes(255, 255, 255, 200));
-            canvas.Text(text, x, top, scale, Ink);
+            if (FreeSpot(placed, text, x, top, w, 7 * scale) is not { } y)
+            {
+                continue;
+            }
+
+            canvas.FillRect(x - 2, y - 2, x + w + 1, y + (7 * scale) + 2, Color.FromBytes(255, 255, 255, 200));
+            canvas.Text(text, x, y, scale, Ink);
         }
+    }
+
+    /// <summary>
+    /// Where a label can go without covering another: its own place or up to two rows above. A label that
+    /// would cover one with the same text is left out, so a row of coins or spikes is named once.
+    /// </summary>
+    private static float? FreeSpot(List<(Rect Box, string Text)> placed, string text, float x, float top, float w, float h)
+    {
+        for (var row = 0; row < 3; row++)
+        {
+            var box = new Rect(x - 3, top - (row * (h + 6)) - 3, w + 6, h + 6);
+            var clash = placed.FindIndex(l => l.Box.Overlaps(box));
+            if (clash < 0)
+            {
+                placed.Add((box, text));
+                return box.y + 3;
+            }
+
+            if (placed[clash].Text == text)
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static void DrawFlag(RgbaCanvas canvas, Vector2 foot, float s)
