@@ -21,6 +21,8 @@ public static class LevelClassCatalog
 
     public const string PlatformClass = "PlatformMoveController";
 
+    public const string CinematicsClass = "CameraCinematics";
+
     public static readonly string[] CharacterTypes =
         ["Normal", "NormalSwitchTopBottom", "SwitchTopBottomType1", "SwitchTopBottomType2", "Jetpack", "Flappy", "JetpackUnlimited", "SwitchTopBottomType3"];
 
@@ -149,7 +151,11 @@ public static class LevelClassCatalog
             .Objects("listMovingPlatformActiveByGate", "the platforms it switches", PlatformClass));
         r.Declare("KeyActivePlatformController", LevelShapes.Area | LevelShapes.Point, "A key that switches platforms when collected.", f => f
             .Enum("typeActiveDoor", "what it does to the platforms (Disable toggles)", ActiveDoorTypes)
-            .Objects("listMovingPlatform", "the platforms it switches", PlatformClass));
+            .Objects("listMovingPlatform", "the platforms it switches", PlatformClass)
+            .Object("camera2DCinematics", "a camera sequence to play when collected: the platforms switch once the camera reaches its first target", CinematicsClass));
+        r.Declare(CinematicsClass, LevelShapes.Point | LevelShapes.Rectangle | LevelShapes.Ellipse, "A key's camera sequence: the camera travels to each target in turn, rests on it and comes back to the character, who waits meanwhile. Unseen in the game; place it anywhere.", f => f
+            .Objects("targets", "what the camera shows, in turn (any objects); none shows the middle of the key's own platforms")
+            .Float("holdSeconds", "seconds the camera rests on each target (1)"));
     }
 
     private static void JumpPoint(LevelFieldList f) => f

@@ -23,7 +23,7 @@ public sealed class KeyActivePlatformController : MonoBehaviour
         LevelObjectSounds.Shot("KeyDoorMove");
         if (camera2DCinematics is not null && (camera2DCinematics is not EngineObject o || o))
         {
-            camera2DCinematics.Play();
+            camera2DCinematics.Play(this);
         }
         else
         {

@@ -317,7 +317,12 @@ public static class LevelObjectBindings
             return ctx.gameObject.AddComponent<KeyActivePlatformController>();
         }, static b => b
             .Enum("typeActiveDoor", static (c, v) => c.typeActiveDoor = (TypeActiveDoor)v)
-            .Objects<PlatformMoveController>("listMovingPlatform", static (c, v) => c.listMovingPlatform = v));
+            .Objects<PlatformMoveController>("listMovingPlatform", static (c, v) => c.listMovingPlatform = v)
+            .Object<CameraCinematics>("camera2DCinematics", static (c, v) => c.camera2DCinematics = v));
+
+        r.Bind("CameraCinematics", static ctx => ctx.gameObject.AddComponent<CameraCinematics>(), static b => b
+            .Objects<Transform>("targets", static (c, v) => c.targets = v)
+            .Float("holdSeconds", static (c, v) => c.holdSeconds = v));
     }
 
     private static T JumpPoint<T>(LevelObjectContext ctx, string picture)
