@@ -211,17 +211,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
             var m = c.transform.WorldMatrix;
             if (c.ShapeDirty || m != c.LastWorld)
             {
-                AetherMath.PoseOf(m, out var p, out var angle);
-                var toBody = AetherMath.RelativeTo(m, p, angle);
-                if (c.ShapeDirty || !AetherMath.NearlyEqual(toBody, c.BuiltShape))
-                {
-                    Rebuild(c, toBody);
-                }
-
-                var ap = p.ToAether();
-                body.SetTransformIgnoreContacts(ref ap, angle);
-                c.LastWorld = m;
-                _pairsStale = true;
+                PlaceStatic(c, body, m);
             }
         }
 
@@ -544,7 +534,14 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
     {
         c.ParkedIn = null;
         var body = c.Body!;
-        var m = c.transform.WorldMatrix;
+        PlaceStatic(c, body, c.transform.WorldMatrix);
+        body.Enabled = true;
+        ApplyFilter(c);
+    }
+
+    /// <summary>Puts a static collider's body where its transform <paramref name="m"/> is, rebuilding the shape if its scale or skew changed.</summary>
+    private void PlaceStatic(Collider2D c, Body body, in Matrix3x2 m)
+    {
         AetherMath.PoseOf(m, out var p, out var angle);
         var toBody = AetherMath.RelativeTo(m, p, angle);
         if (c.ShapeDirty || !AetherMath.NearlyEqual(toBody, c.BuiltShape))
@@ -555,8 +552,6 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         var ap = p.ToAether();
         body.SetTransformIgnoreContacts(ref ap, angle);
         c.LastWorld = m;
-        body.Enabled = true;
-        ApplyFilter(c);
         _pairsStale = true;
     }
 
