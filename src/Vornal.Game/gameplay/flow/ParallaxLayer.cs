@@ -67,13 +67,18 @@ public sealed class ParallaxLayer : Renderer
     public override void Emit(DrawList list)
     {
         var camera = viewCamera is not null && viewCamera != null ? viewCamera : Camera.main;
-        if (camera is null || !TryPlace(camera.ViewRect, out var left, out var bottom, out var tile))
+        if (camera is null)
+        {
+            return;
+        }
+
+        var view = camera.ViewRect;
+        if (!TryPlace(view, out var left, out var bottom, out var tile))
         {
             return;
         }
 
         var sprite = picture!.sprite!;
-        var view = camera.ViewRect;
 
         // Each repeat is drawn one screen pixel wider than its place, hiding the joint the filtering would leave.
         var overlap = view.height / MathF.Max(1f, Screen.height);
