@@ -23,14 +23,9 @@ internal sealed class LevelPlay
 
     public static LevelPlay Start(GameRuntime runtime, int level)
     {
-        var file = Path.Combine(ContentStore.LocateRoot(), "..", "tests", "replays", $"Level_{level}.replay");
-        var replay = ReplayReader.ReadFile(file);
+        var replay = ReplayReader.ReadFile(Path.Combine(Replay.CheckoutFolder(), $"Level_{level}.replay"));
         GameBootstrap.Register(runtime);
-        runtime.MakeCurrent();
-        ReplayPlay.Configure(runtime, level, quitWhenOver: false);
-        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>() ?? throw new InvalidOperationException("the replay play scene has no watch");
-        return new LevelPlay(runtime, replay, watch);
+        return new LevelPlay(runtime, replay, ReplayPlay.Open(runtime, level));
     }
 
     /// <summary>Frames of the replay and the win that follows it, after the first <paramref name="warmup"/>.</summary>

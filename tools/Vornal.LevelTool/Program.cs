@@ -203,7 +203,7 @@ internal static class Program
             throw new FormatException("route needs a level: --level N");
         }
 
-        var replays = Path.Combine(Path.GetDirectoryName(Vornal.Engine.ContentStore.LocateRoot())!, "tests", "replays");
+        var replays = Replay.CheckoutFolder();
         routePath ??= Path.Combine(replays, "routes", $"Level_{level}.route");
         output ??= Path.Combine(replays, $"Level_{level}.replay");
         var route = Route.Read(routePath);

@@ -88,10 +88,7 @@ internal static class ReplaySolver
         var replay = ToReplay(level, jumps);
         using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = false });
         GameBootstrap.Register(runtime);
-        runtime.MakeCurrent();
-        ReplayPlay.Configure(runtime, level, quitWhenOver: false);
-        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()!;
+        var watch = ReplayPlay.Open(runtime, level);
         var player = new ReplayPlayer(replay);
         var maxX = float.MinValue;
         var lastGain = 0;

@@ -29,6 +29,9 @@ public sealed class Replay
         Events = events;
     }
 
+    /// <summary>The folder of the levels' winning replays (tests/replays) in a checkout, beside the content folder.</summary>
+    public static string CheckoutFolder() => Path.GetFullPath(Path.Combine(ContentStore.LocateRoot(), "..", "tests", "replays"));
+
     public int Level { get; }
 
     public IReadOnlyList<ReplayKeyEvent> Events { get; }

@@ -27,6 +27,17 @@ public static class ReplayPlay
         state.QuitWhenOver = quitWhenOver;
     }
 
+    /// <summary>Opens the play of level <paramref name="level"/> in <paramref name="runtime"/> at once (the runtime becomes current) and returns its watch.</summary>
+    public static ReplayPlayWatch Open(GameRuntime runtime, int level)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.MakeCurrent();
+        Configure(runtime, level, quitWhenOver: false);
+        runtime.SceneManager.LoadSceneNow(SceneName);
+        return EngineObject.FindObjectOfType<ReplayPlayWatch>()
+            ?? throw new InvalidOperationException("the replay play scene has no watch");
+    }
+
     private static void Build(GameRuntime runtime)
     {
         var state = runtime.GetSystem<ReplayPlayState>();

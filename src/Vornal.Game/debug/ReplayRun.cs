@@ -21,13 +21,9 @@ public static class ReplayRun
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
-        runtime.MakeCurrent();
-        ReplayPlay.Configure(runtime, replay.Level, quitWhenOver: false);
-        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()
-            ?? throw new InvalidOperationException("the replay play scene has no watch");
+        var watch = ReplayPlay.Open(runtime, replay.Level);
         var player = new ReplayPlayer(replay);
-        var lastFrame = replay.EndsHeld ? int.MaxValue : replay.LastFrame + GraceFrames;
+        var lastFrame = LastFrameOf(replay);
         var frame = 0;
         while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested)
         {
@@ -38,6 +34,9 @@ public static class ReplayRun
 
         return Report(runtime, replay.Level, frame);
     }
+
+    /// <summary>The last frame a play of <paramref name="replay"/> runs: the grace period after its last change, or no end while it leaves a key held.</summary>
+    public static int LastFrameOf(Replay replay) => replay.EndsHeld ? int.MaxValue : replay.LastFrame + GraceFrames;
 
     /// <summary>The report of the replay play in <paramref name="runtime"/> after <paramref name="frames"/> frames (a headless run's, or a recorded play's).</summary>
     public static RunReport Report(GameRuntime runtime, int level, int frames)

@@ -22,7 +22,7 @@ public sealed class ReplayWatchFeed
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
         _replay = replay;
         MaxFrames = maxFrames;
-        _lastFrame = replay.EndsHeld ? int.MaxValue : replay.LastFrame + ReplayRun.GraceFrames;
+        _lastFrame = ReplayRun.LastFrameOf(replay);
         foreach (var e in replay.Events)
         {
             _escapeIsReplays |= e.Key == Key.Escape;

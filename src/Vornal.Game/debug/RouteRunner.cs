@@ -4,8 +4,9 @@ using Vornal.Engine;
 namespace Vornal.Game;
 
 /// <summary>
-/// Plays a <see cref="Route"/> in the level's replay scene, as a replay would be played, and writes down
-/// each key change on the frame it happened: the result is the replay of the route.
+/// Plays a <see cref="Route"/> in the level's replay scene, as a replay would be played, while a
+/// <see cref="ReplayRecorder"/> writes down each key change on the frame it happened: the result is the
+/// replay of the route.
 /// </summary>
 public static class RouteRunner
 {
@@ -13,13 +14,11 @@ public static class RouteRunner
     {
         using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = false });
         GameBootstrap.Register(runtime);
-        runtime.MakeCurrent();
-        ReplayPlay.Configure(runtime, route.Level, quitWhenOver: false);
-        runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>()
-            ?? throw new InvalidOperationException("the replay play scene has no watch");
+        var watch = ReplayPlay.Open(runtime, route.Level);
 
-        var keys = new KeyBook(runtime.Input);
+        var keys = new HeldKeys(runtime.Input);
+        var recorder = new ReplayRecorder(route.Level);
+        Func<Key, bool> isHeld = keys.IsDown;
         var next = 0;
         var previousFired = 0;
         var spaceUpAt = -1;
@@ -33,7 +32,7 @@ public static class RouteRunner
             position = now ?? position;
             if (frame == spaceUpAt)
             {
-                keys.Set(frame, Key.Space, false);
+                keys.Set(Key.Space, false);
             }
 
             // Several steps may fire on one frame; a jump waits for the one before it to be let go.
@@ -51,6 +50,7 @@ public static class RouteRunner
                 next++;
             }
 
+            recorder.Capture(frame, isHeld);
             runtime.Step(GameRuntime.FrameSeconds);
             if (watch.Deaths > deaths)
             {
@@ -65,65 +65,48 @@ public static class RouteRunner
         }
 
         position = watch.PlayerPosition ?? position;
-        keys.ReleaseAll(frame);
         if (next < route.Steps.Count)
         {
             log.WriteLine($"step {next + 1} never fired: {route.Steps[next]}");
         }
 
-        return new RouteResult(new Replay(route.Level, keys.Events), watch.Won, watch.Deaths, watch.Coins, frame, position);
+        return new RouteResult(recorder.ToReplay(), watch.Won, watch.Deaths, watch.Coins, frame, position);
     }
 
-    private static void Fire(RouteStep step, int frame, KeyBook keys, ref int spaceUpAt)
+    private static void Fire(RouteStep step, int frame, HeldKeys keys, ref int spaceUpAt)
     {
         switch (step.Action)
         {
             case RouteAction.Jump:
-                keys.Set(frame, Key.Space, true);
+                keys.Set(Key.Space, true);
                 spaceUpAt = frame + step.Hold;
                 break;
             case RouteAction.Right:
-                keys.Set(frame, Key.LeftArrow, false);
-                keys.Set(frame, Key.RightArrow, true);
+                keys.Set(Key.LeftArrow, false);
+                keys.Set(Key.RightArrow, true);
                 break;
             case RouteAction.Left:
-                keys.Set(frame, Key.RightArrow, false);
-                keys.Set(frame, Key.LeftArrow, true);
+                keys.Set(Key.RightArrow, false);
+                keys.Set(Key.LeftArrow, true);
                 break;
             default:
-                keys.Set(frame, Key.LeftArrow, false);
-                keys.Set(frame, Key.RightArrow, false);
+                keys.Set(Key.LeftArrow, false);
+                keys.Set(Key.RightArrow, false);
                 break;
         }
     }
 
-    /// <summary>The keys held, written into the input and into the list of changes.</summary>
-    private sealed class KeyBook(InputState input)
+    /// <summary>The keys the route holds, written into the input as the window would write the keyboard.</summary>
+    private sealed class HeldKeys(InputState input)
     {
-        private static readonly Key[] Used = [Key.RightArrow, Key.LeftArrow, Key.Space];
-        private readonly HashSet<Key> _down = [];
+        private readonly bool[] _down = new bool[(int)Key.Count];
 
-        public List<ReplayKeyEvent> Events { get; } = [];
+        public bool IsDown(Key key) => _down[(int)key];
 
-        public bool IsDown(Key key) => _down.Contains(key);
-
-        public void Set(int frame, Key key, bool down)
+        public void Set(Key key, bool down)
         {
-            if (down ? !_down.Add(key) : !_down.Remove(key))
-            {
-                return;
-            }
-
+            _down[(int)key] = down;
             input.SetKey(key, down);
-            Events.Add(new ReplayKeyEvent(frame, key, down));
-        }
-
-        public void ReleaseAll(int frame)
-        {
-            foreach (var key in Used)
-            {
-                Set(frame, key, false);
-            }
         }
     }
 }
