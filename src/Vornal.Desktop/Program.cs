@@ -66,6 +66,11 @@ internal static class Program
         RemoteServices.Configure(runtime, options.RemoteConfig);
         if (options.Analytics && (replay is not null || options.Level is > 0))
         {
+            if (options.Headless)
+            {
+                LogToStderr(runtime);
+            }
+
             RemoteServices.StartBeforePlay(runtime);
         }
         LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
@@ -178,6 +183,11 @@ internal static class Program
 
     private static void LogToStderr(GameRuntime runtime)
     {
+        if (!runtime.Log.WriteToConsole)
+        {
+            return;
+        }
+
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
