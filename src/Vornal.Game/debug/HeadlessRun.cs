@@ -12,6 +12,7 @@ public static class HeadlessRun
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var report = runtime.GetSystem<RunReport>();
+        report.Clear();
         report.Set("scene", sceneName);
         report.Set("frames", 0);
         runtime.MakeCurrent();

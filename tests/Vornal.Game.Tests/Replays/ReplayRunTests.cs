@@ -9,9 +9,12 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     [InlineData(100, ReplayRun.DefaultMaxFrames, 100 + ReplayRun.GraceFrames + 1)]
     [InlineData(100, 50, 50)]
     [InlineData(-1, 400, 400)]
+    [InlineData(int.MaxValue - 10, 400, 400)]
+    [InlineData(int.MaxValue, 400, 400)]
     public void A_run_that_does_not_win_stops_after_the_grace_period_or_the_frame_limit(int lastChange, int maxFrames, int frames)
     {
-        // Standing still at the start: no win, no death. A key held to the end (-1) keeps the play going.
+        // Standing still at the start: no win, no death. A key held to the end (-1) keeps the play going;
+        // so does a last change too far off to reach (its grace period would pass int.MaxValue).
         var replay = new Replay(1, lastChange switch
         {
             0 => [],
@@ -28,16 +31,31 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     }
 
     [Theory]
-    [InlineData(GameManager.LastLevelNumber, "could not be loaded")]
-    [InlineData(GameManager.LastLevelNumber + 1, "is past the last level, 40")]
-    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(int level, string error)
+    [InlineData(GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
+    [InlineData(GameManager.LastLevelNumber + 1, "is past the last level, 40", "level 41 is past the last level, 40")]
+    [InlineData(int.MaxValue, "is past the last level, 40", "level 2147483647 is past the last level, 40")]
+    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(int level, string error, string logged)
     {
         var report = ReplayRun.Run(Runtime, new Replay(level, [new(0, Key.RightArrow, true)]));
 
         Assert.Equal($"\"level {level} {error}\"", report.GetJson("error"));
         Assert.Equal("false", report.GetJson("won"));
         Assert.Equal("null", report.GetJson("x"));
-        Assert.True(Logged(LogLevel.Error, "Level_40.tmj"));
+
+        // One line says why; a number past the last level does not stand in for the last level.
+        Assert.Equal(1, CountLogged(LogLevel.Error, string.Empty));
+        Assert.True(Logged(LogLevel.Error, logged));
+    }
+
+    [Fact]
+    public void A_run_after_a_failed_one_in_the_same_runtime_reports_only_itself()
+    {
+        Assert.NotNull(ReplayRun.Run(Runtime, new Replay(GameManager.LastLevelNumber + 1, [])).GetJson("error"));
+
+        var report = ReplayRun.Run(Runtime, new Replay(1, []));
+
+        Assert.Null(report.GetJson("error"));
+        Assert.Equal("1", report.GetJson("level"));
     }
 
     [Fact]
