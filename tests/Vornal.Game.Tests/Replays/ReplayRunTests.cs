@@ -31,20 +31,37 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     }
 
     [Theory]
-    [InlineData(GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
-    [InlineData(GameManager.LastLevelNumber + 1, "is past the last level, 40", "level 41 is past the last level, 40")]
-    [InlineData(int.MaxValue, "is past the last level, 40", "level 2147483647 is past the last level, 40")]
-    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(int level, string error, string logged)
+    [InlineData(false, GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
+    [InlineData(false, GameManager.LastLevelNumber + 1, "is past the last level, 40", "level 41 is past the last level, 40")]
+    [InlineData(false, int.MaxValue, "is past the last level, 40", "level 2147483647 is past the last level, 40")]
+    [InlineData(true, GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
+    [InlineData(true, 999, "is past the last level, 40", "level 999 is past the last level, 40")]
+    public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(bool practice, int level, string error, string logged)
     {
-        var report = ReplayRun.Run(Runtime, new Replay(level, [new(0, Key.RightArrow, true)]));
+        // A replay run (--headless --replay) or a practice run (--headless --level N): the program exits 1 on "error".
+        var report = practice
+            ? HeadlessRun.RunLevel(Runtime, level, 120)
+            : ReplayRun.Run(Runtime, new Replay(level, [new(0, Key.RightArrow, true)]));
 
         Assert.Equal($"\"level {level} {error}\"", report.GetJson("error"));
-        Assert.Equal("false", report.GetJson("won"));
-        Assert.Equal("null", report.GetJson("x"));
+        if (!practice)
+        {
+            Assert.Equal("false", report.GetJson("won"));
+            Assert.Equal("null", report.GetJson("x"));
+        }
 
         // One line says why; a number past the last level does not stand in for the last level.
         Assert.Equal(1, CountLogged(LogLevel.Error, string.Empty));
         Assert.True(Logged(LogLevel.Error, logged));
+    }
+
+    [Fact]
+    public void A_practice_run_of_a_level_that_loads_reports_no_error()
+    {
+        var report = HeadlessRun.RunLevel(Runtime, 1, 60);
+
+        Assert.Equal("{\"scene\":\"ReplayPlay\",\"frames\":60,\"draw_commands\":" + report.GetJson("draw_commands") + ",\"level\":1}", report.ToJson());
+        Assert.Equal(0, CountLogged(LogLevel.Error, string.Empty));
     }
 
     [Fact]
