@@ -21,7 +21,25 @@ internal static class TiledCheck
             return false;
         }
 
-        using var scratch = TiledExportFile.Claim(full);
+        TiledExportFile scratch;
+        try
+        {
+            scratch = TiledExportFile.Claim(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{file}: Tiled's export cannot be written beside it: {ex.Message}");
+            return false;
+        }
+
+        using (scratch)
+        {
+            return Compare(file, full, scratch, output);
+        }
+    }
+
+    private static bool Compare(string file, string full, TiledExportFile scratch, TextWriter output)
+    {
         var export = scratch.Path;
         try
         {

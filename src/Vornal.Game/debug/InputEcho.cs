@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -23,21 +24,26 @@ public static class InputEcho
         }
 
         var sb = new StringBuilder(length + 8);
-        for (var i = 0; i < length; i++)
+        var rest = text.AsSpan(0, length);
+        while (!rest.IsEmpty)
         {
-            var c = text[i];
-            var printable = !char.IsControl(c) && CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.Format
+            var whole = Rune.DecodeFromUtf16(rest, out var rune, out var used) == OperationStatus.Done;
+            used = Math.Max(used, 1);
+            var shown = whole && !Rune.IsControl(rune) && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Format
                 or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse);
-            var lone = char.IsSurrogate(c) && !(char.IsHighSurrogate(c) && i + 1 < length && char.IsLowSurrogate(text[i + 1]))
-                && !(char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(text[i - 1]));
-            if (printable && !lone)
+            foreach (var c in rest[..used])
             {
-                sb.Append(c);
+                if (shown)
+                {
+                    sb.Append(c);
+                }
+                else
+                {
+                    sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                }
             }
-            else
-            {
-                sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-            }
+
+            rest = rest[used..];
         }
 
         if (length < text.Length)
