@@ -49,6 +49,7 @@ public static class HeadlessRun
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var report = runtime.GetSystem<RunReport>();
         report.Clear();
+        runtime.Input.Reset();
         report.Set("scene", sceneName);
         report.Set("frames", 0);
         runtime.MakeCurrent();

@@ -22,12 +22,15 @@ public static class ReplayRun
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
         runtime.GetSystem<RunReport>().Clear();
+
+        // The replay is the play's only input: nothing held from a run before it.
+        runtime.Input.Reset();
         if (ReplayPlay.LevelProblem(replay.Level) is { } problem)
         {
             // Nothing is played: the game would play its last level under this number.
             runtime.MakeCurrent();
             Debug.LogError(problem);
-            return Report(runtime, replay.Level, 0);
+            return Report(runtime, replay.Level, 0, watch: null);
         }
 
         var watch = ReplayPlay.Open(runtime, replay.Level);
@@ -41,7 +44,7 @@ public static class ReplayRun
             frame++;
         }
 
-        return Report(runtime, replay.Level, frame);
+        return Report(runtime, replay.Level, frame, watch);
     }
 
     /// <summary>The last frame a play of <paramref name="replay"/> runs: the grace period after its last change, or no end while it leaves a key held.</summary>
@@ -53,7 +56,12 @@ public static class ReplayRun
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.MakeCurrent();
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>();
+        return Report(runtime, level, frames, EngineObject.FindObjectOfType<ReplayPlayWatch>());
+    }
+
+    /// <summary>The report of the play <paramref name="watch"/> watched (null: nothing was played).</summary>
+    private static RunReport Report(GameRuntime runtime, int level, int frames, ReplayPlayWatch? watch)
+    {
         var report = runtime.GetSystem<RunReport>();
         report.Set("level", level);
         report.Set("won", watch?.Won ?? false);

@@ -65,14 +65,23 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     }
 
     [Fact]
-    public void A_run_after_a_failed_one_in_the_same_runtime_reports_only_itself()
+    public void A_run_in_a_runtime_that_ran_others_plays_and_reports_as_in_a_fresh_one()
     {
-        Assert.NotNull(ReplayRun.Run(Runtime, new Replay(GameManager.LastLevelNumber + 1, [])).GetJson("error"));
+        // Standing still on level 1; the winning play before it ends with the right arrow held.
+        var standing = new Replay(1, []);
+        string fresh;
+        using (var other = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false }))
+        {
+            GameBootstrap.Register(other);
+            fresh = ReplayRun.Run(other, standing).ToJson();
+        }
 
-        var report = ReplayRun.Run(Runtime, new Replay(1, []));
+        var won = ReplayReader.ReadFile(Path.Combine(LevelReplayTests.ReplayFolder, "Level_1.replay"));
+        Assert.Equal("true", ReplayRun.Run(Runtime, won).GetJson("won"));
+        var refused = ReplayRun.Run(Runtime, new Replay(GameManager.LastLevelNumber + 1, []));
+        Assert.Equal("{\"level\":41,\"won\":false,\"deaths\":0,\"coins\":0,\"frames\":0,\"x\":null,\"y\":null,\"error\":\"level 41 is past the last level, 40\"}", refused.ToJson());
 
-        Assert.Null(report.GetJson("error"));
-        Assert.Equal("1", report.GetJson("level"));
+        Assert.Equal(fresh, ReplayRun.Run(Runtime, standing).ToJson());
     }
 
     [Fact]
