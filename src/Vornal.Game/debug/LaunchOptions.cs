@@ -34,6 +34,7 @@ public sealed class LaunchOptions
         new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
         new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
+        new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -57,6 +58,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
