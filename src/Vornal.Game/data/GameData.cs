@@ -130,7 +130,7 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
             return;
         }
 
-        var changes = GameDataSaveRanges.Clamp(record, TotalNormalSkin, DateTime.Now);
+        var changes = GameDataSaveRanges.Clamp(record, TotalNormalSkin);
         if (changes.Count > 0)
         {
             Debug.LogWarning("The stored player profile had values out of range, now clamped: " + string.Join("; ", changes) + ".");

@@ -10,7 +10,7 @@ namespace Vornal.Game;
 internal static class GameDataSaveRanges
 {
     /// <summary>Clamps <paramref name="data"/> in place; the result lists "field value → value" for every change.</summary>
-    public static List<string> Clamp(GameDataSave data, int skinCount, DateTime now)
+    public static List<string> Clamp(GameDataSave data, int skinCount)
     {
         var changes = new List<string>();
         var levels = GameConfiguration.TotalLevel;
@@ -50,9 +50,9 @@ internal static class GameDataSaveRanges
         data.firstDay = Int(changes, nameof(data.firstDay), data.firstDay, 0, 31);
         data.CountRewardLottery = Int(changes, nameof(data.CountRewardLottery), data.CountRewardLottery, 0, int.MaxValue);
         data.LevelShowLottery = Int(changes, nameof(data.LevelShowLottery), data.LevelShowLottery, 0, levels);
-        data.TimeSpin = Stamp(changes, nameof(data.TimeSpin), data.TimeSpin, now);
-        data.timePackOffer = Stamp(changes, nameof(data.timePackOffer), data.timePackOffer, now);
-        data.timeResetPersonal = Stamp(changes, nameof(data.timeResetPersonal), data.timeResetPersonal, now);
+        data.TimeSpin = Stamp(changes, nameof(data.TimeSpin), data.TimeSpin);
+        data.timePackOffer = Stamp(changes, nameof(data.timePackOffer), data.timePackOffer);
+        data.timeResetPersonal = Stamp(changes, nameof(data.timeResetPersonal), data.timeResetPersonal);
         Cards(changes, data.ListPersonalItemData);
         return changes;
     }
@@ -92,28 +92,16 @@ internal static class GameDataSaveRanges
         }
     }
 
-    /// <summary>A time stamp must read back in the current culture and not lie in the future (its period would never end).</summary>
-    private static string Stamp(List<string> changes, string field, string stamp, DateTime now)
+    /// <summary>A time stamp must read back in the current culture; one that does not is cleared (its period is over).</summary>
+    private static string Stamp(List<string> changes, string field, string stamp)
     {
-        if (stamp.Length == 0)
+        if (stamp.Length == 0 || DateTime.TryParse(stamp, CultureInfo.CurrentCulture, DateTimeStyles.None, out _))
         {
             return stamp;
         }
 
-        if (!DateTime.TryParse(stamp, CultureInfo.CurrentCulture, DateTimeStyles.None, out var time))
-        {
-            changes.Add($"{field} \"{Shorten(stamp)}\" is not a time → \"\"");
-            return string.Empty;
-        }
-
-        if (time > now)
-        {
-            var text = now.ToString(CultureInfo.CurrentCulture);
-            changes.Add($"{field} {stamp} is in the future → {text}");
-            return text;
-        }
-
-        return stamp;
+        changes.Add($"{field} \"{Shorten(stamp)}\" is not a time → \"\"");
+        return string.Empty;
     }
 
     private static void Cards(List<string> changes, List<PersonalItemData> cards)

@@ -34,17 +34,6 @@ public sealed class ProfileRangeTests : ProfileFixture
     }
 
     [Fact]
-    public void A_time_stamp_in_the_future_is_brought_back_to_now()
-    {
-        StoreProfileWith("TimeSpin", JsonSerializer.Serialize(DateTime.Now.AddDays(3).ToString(System.Globalization.CultureInfo.CurrentCulture)));
-
-        var stamp = DateTime.Parse(NewProfile().TimeSpin, System.Globalization.CultureInfo.CurrentCulture);
-
-        Assert.True(stamp <= DateTime.Now);
-        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "TimeSpin"));
-    }
-
-    [Fact]
     public void Values_in_range_load_as_stored_without_a_log_line()
     {
         var profile = NewProfile();

@@ -42,7 +42,8 @@ public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) 
         }
 
         output.WriteLine($"30 kills; {midSave} landed inside a save and loaded the previous one.");
-        Assert.DoesNotContain(Directory.EnumerateFiles(_folder), f => f.EndsWith(SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal));
+        // A kill between writing and renaming leaves a temporary file; the next load clears it.
+        Assert.DoesNotContain(Directory.EnumerateFiles(_folder), f => f.EndsWith(SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal) || AtomicFile.IsTempName(Path.GetFileName(f)));
     }
 
     [Fact]
