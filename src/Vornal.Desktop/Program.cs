@@ -22,6 +22,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine("Vornal Run " + VersionText());
+            return 0;
+        }
+
         if (options.Overview is { } overview)
         {
             return LevelOverviewCommand.Run(new ContentStore(ContentStore.LocateRoot()), options.Level!.Value, overview, Console.Out, Console.Error);

@@ -32,6 +32,7 @@ public sealed class LaunchOptions
         new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
+        new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -55,6 +56,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
