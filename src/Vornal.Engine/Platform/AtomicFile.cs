@@ -29,7 +29,7 @@ public static class AtomicFile
             throw;
         }
 
-        DirectorySync.Flush(folder);
+        _ = DirectorySync.Flush(folder);
     }
 
     public static void WriteAllText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
@@ -60,7 +60,7 @@ public static class AtomicFile
             throw;
         }
 
-        DirectorySync.Flush(folder);
+        _ = DirectorySync.Flush(folder);
         return true;
     }
 

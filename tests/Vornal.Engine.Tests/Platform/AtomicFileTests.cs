@@ -14,6 +14,14 @@ public sealed class AtomicFileTests : DataFolderTestBase
     }
 
     [Fact]
+    public void The_folder_flush_reaches_the_operating_system()
+    {
+        Directory.CreateDirectory(Folder);
+        Assert.True(DirectorySync.Flush(Folder));
+        Assert.False(DirectorySync.Flush(Path.Combine(Folder, "not-there")) && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()));
+    }
+
+    [Fact]
     public void Create_new_keeps_a_file_that_is_already_there()
     {
         var path = Path.Combine(Folder, "id");
