@@ -29,7 +29,7 @@ public static class AtomicFile
             throw;
         }
 
-        _ = DirectorySync.Flush(folder);
+        _ = Posix.FlushFolder(folder);
     }
 
     public static void WriteAllText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
@@ -45,23 +45,22 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temp = WriteTemp(full, data);
+        bool created;
         try
         {
-            File.Move(temp, full, overwrite: false);
+            created = CreateNameFor(temp, full);
         }
-        catch (IOException) when (File.Exists(full) || Directory.Exists(full))
+        finally
         {
             TryDelete(temp);
-            return false;
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
         }
 
-        _ = DirectorySync.Flush(folder);
-        return true;
+        if (created)
+        {
+            _ = Posix.FlushFolder(folder);
+        }
+
+        return created;
     }
 
     /// <summary>
@@ -114,6 +113,29 @@ public static class AtomicFile
         }
 
         return temp;
+    }
+
+    /// <summary>
+    /// Gives the finished temporary file the target's name only if that name is free. On Linux and macOS a
+    /// hard link does this in one step (.NET's File.Move without overwrite checks and then renames, and two
+    /// processes can both pass the check); on Windows a move that does not overwrite is already atomic.
+    /// </summary>
+    private static bool CreateNameFor(string temp, string full)
+    {
+        if (Posix.IsAvailable)
+        {
+            return Posix.TryLinkNew(temp, full);
+        }
+
+        try
+        {
+            File.Move(temp, full, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(full) || Directory.Exists(full))
+        {
+            return false;
+        }
     }
 
     private static bool TryDelete(string path)

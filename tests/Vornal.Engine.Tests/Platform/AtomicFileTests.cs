@@ -17,8 +17,8 @@ public sealed class AtomicFileTests : DataFolderTestBase
     public void The_folder_flush_reaches_the_operating_system()
     {
         Directory.CreateDirectory(Folder);
-        Assert.True(DirectorySync.Flush(Folder));
-        Assert.False(DirectorySync.Flush(Path.Combine(Folder, "not-there")) && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()));
+        Assert.True(Posix.FlushFolder(Folder));
+        Assert.False(Posix.FlushFolder(Path.Combine(Folder, "not-there")) && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()));
     }
 
     [Fact]

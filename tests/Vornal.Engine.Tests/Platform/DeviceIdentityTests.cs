@@ -7,7 +7,7 @@ public sealed class DeviceIdentityTests : DataFolderTestBase
     [Fact]
     public void Many_starts_at_once_on_a_new_folder_all_end_with_the_one_identifier_on_disk()
     {
-        for (var round = 0; round < 10; round++)
+        for (var round = 0; round < 25; round++)
         {
             var folder = Path.Combine(Folder, "round-" + round);
             var ids = new string[8];
