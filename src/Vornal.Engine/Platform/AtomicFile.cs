@@ -6,7 +6,7 @@ namespace Vornal.Engine;
 /// Writes a file so that a crash or a second process never sees it half written: the content goes to a
 /// temporary file of a name no other writer uses, is flushed to disk, is renamed over the target in one
 /// step, and the folder is flushed so the rename itself survives a power cut. A reader sees the old
-/// content or the new, never a mix. Every file the game writes goes through here.
+/// content or the new, never a mix. Every file the game keeps goes through here (the folder lock aside).
 /// </summary>
 public static class AtomicFile
 {
