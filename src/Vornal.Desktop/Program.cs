@@ -121,7 +121,14 @@ internal static class Program
 
         if (options.Headless)
         {
-            return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
+            return RunHeadless(runtime, scene, practice ? options.Level : null, options.FrameCount, options.Seed);
+        }
+
+        var played = recorder?.Level ?? watch?.Level ?? (practice ? options.Level : null);
+        if (played is { } number && ReplayPlay.LevelProblem(number) is { } problem)
+        {
+            Console.Error.WriteLine("error: " + problem);
+            return 1;
         }
 
         if (scene == DemoScene.Name)
@@ -201,18 +208,19 @@ internal static class Program
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
     }
 
-    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
+    /// <summary>Runs the scene, or plays level <paramref name="level"/> as a practice run; 1 when the level could not be played.</summary>
+    private static int RunHeadless(GameRuntime runtime, string scene, int? level, int frames, int? seed)
     {
         LogToStderr(runtime);
         WarnWhenReadOnly(runtime);
-        var report = HeadlessRun.Run(runtime, scene, frames);
+        var report = level is { } number ? HeadlessRun.RunLevel(runtime, number, frames) : HeadlessRun.Run(runtime, scene, frames);
         if (seed is { } s)
         {
             report.Set("seed", s);
         }
 
         Console.Out.WriteLine(report.ToJson());
-        return 0;
+        return report.GetJson("error") is null ? 0 : 1;
     }
 
     private static string VersionText()
