@@ -16,12 +16,13 @@ public sealed class AnalyticsFileLog : IDisposable
     private readonly ConcurrentQueue<AnalyticsRecord> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly MainThreadLog? _log;
+    private readonly MainThreadDispatcher? _log;
     private readonly Task _writer;
     private FileStream? _file;
     private bool _failed;
+    private bool _collectionEnabled;
 
-    public AnalyticsFileLog(string path, long maxBytes, int filesKept, MainThreadLog? log = null)
+    public AnalyticsFileLog(string path, long maxBytes, int filesKept, MainThreadDispatcher? log = null)
     {
         FilePath = path;
         MaxBytes = Math.Max(1024, maxBytes);
@@ -39,8 +40,15 @@ public sealed class AnalyticsFileLog : IDisposable
     /// <summary>Identifies this run's lines, so a report can tell one session's timings from another's.</summary>
     public string SessionId { get; } = Guid.NewGuid().ToString("N")[..12];
 
-    /// <summary>Events are written only while collection is on.</summary>
-    public bool CollectionEnabled { get; set; }
+    /// <summary>The data folder belongs to another run of the game: nothing is written, collection stays off.</summary>
+    public bool ReadOnly { get; init; }
+
+    /// <summary>Events are written only while collection is on (never for a read-only folder).</summary>
+    public bool CollectionEnabled
+    {
+        get => _collectionEnabled && !ReadOnly;
+        set => _collectionEnabled = value;
+    }
 
     /// <summary>Queues one event; returns at once.</summary>
     public void LogEvent(string name, double sessionSeconds, AnalyticsParameter[] parameters)

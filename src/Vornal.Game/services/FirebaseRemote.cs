@@ -98,7 +98,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     public Task FetchDataAsync()
     {
         var hooks = Hooks;
-        var log = MainThreadLog.Current;
+        var log = MainThreadDispatcher.Current;
         var remote = RemoteConfig;
         if (remote is null)
         {
@@ -120,7 +120,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
     private void Init() => FetchTask = FetchDataAsync();
 
-    private static void FetchComplete(Task task, RemoteConfigService remote, MainThreadLog log, FirebaseRemoteHooks hooks)
+    private static void FetchComplete(Task task, RemoteConfigService remote, MainThreadDispatcher log, FirebaseRemoteHooks hooks)
     {
         void Write(string line) => log.Write(LogLevel.Info, "Tag Vornal log " + line);
 
@@ -155,7 +155,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 break;
         }
 
-        hooks.FetchCompleted = true;
+        // Raised through the queue, after the lines above, so the log reads in order; the main thread polls it.
+        log.Enqueue(() => hooks.FetchCompleted = true);
     }
 
     private IEnumerator SetupWhenFetched()
@@ -174,8 +175,6 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
         _setupDone = true;
 
-        // The fetch's own lines (written from its worker) come first in the log.
-        MainThreadLog.Current.Tick(GameRuntime.Current.Time);
         var defaults = new Dictionary<string, object>(StringComparer.Ordinal)
         {
             ["GameRemote"] = JsonSerializer.Serialize(gameRemoteDF, RemoteJsonContext.Default.GameRemote),
