@@ -77,6 +77,16 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        RemoteServices.Configure(runtime, options.RemoteConfig);
+        if (options.Analytics && (replay is not null || options.Level is > 0))
+        {
+            if (options.Headless)
+            {
+                LogToStderr(runtime);
+            }
+
+            RemoteServices.StartBeforePlay(runtime);
+        }
         LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
         TestRoom.Configure(runtime, options.Mode, options.Tour);
         trace.Mark("runtime made, game registered");
@@ -203,6 +213,11 @@ internal static class Program
 
     private static void LogToStderr(GameRuntime runtime)
     {
+        if (!runtime.Log.WriteToConsole)
+        {
+            return;
+        }
+
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
