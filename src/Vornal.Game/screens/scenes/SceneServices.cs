@@ -1,8 +1,8 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The services that outlive every scene: the scene loader with its transition mask, the player profile
-/// and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// The services that outlive every scene: the scene loader with its transition mask, the player profile,
+/// the audio manager and the ad services (the facade, its mediation manager and the app-open ads). The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -36,6 +36,14 @@ public static class SceneServices
         else if (!GameData.IsInstanceValid())
         {
             loader.gameObject.AddComponent<GameData>();
+        }
+
+        if (!API.Exists())
+        {
+            var ads = loader.gameObject;
+            ads.AddComponent<MaxManager>();
+            ads.AddComponent<API>();
+            ads.AddComponent<AppOpenAdManager>();
         }
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
