@@ -84,7 +84,7 @@ public sealed partial class API
     }
 
     /// <summary>Puts the scene's policy record into the remote-configuration defaults under "api_infor".</summary>
-    public void InitDefaultAPI(IDictionary<string, object> defaults)
+    public void InitDefaultAPI(Dictionary<string, object> defaults)
     {
         ArgumentNullException.ThrowIfNull(defaults);
         defaults[apiKey] = ApiInforAndroid.ToJson();

@@ -1,27 +1,91 @@
-using System.Globalization;
-
 namespace Vornal.Game;
 
-/// <summary>How the ad code reports to analytics: events with one placement parameter, attribution tokens and ad revenue.</summary>
+/// <summary>
+/// How the ad code reports: events with one placement parameter and attribution tokens through
+/// <see cref="TrackingManager"/>; attribution events and ad revenue to the attribution sinks; and the
+/// "applovin_revenue" event straight to the analytics service.
+/// </summary>
 internal static class AdAnalytics
 {
-    public static void TrackEvent(string eventName) => FlowLinks.Current.Tracking?.TrackEvent(eventName);
+    public static void TrackEvent(string eventName)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackEvent(eventName);
+        }
+    }
 
-    public static void TrackEvent(string eventName, string parameter, string value) =>
-        ScreenLinks.Current.Services.TrackEvent(eventName, parameter, value);
+    public static void TrackEvent(string eventName, string parameter, string value)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackEvent(eventName, parameter, value);
+        }
+    }
 
-    public static void TrackAjustEvent(string token) => FlowLinks.Current.Tracking?.TrackAjustEvent(token);
+    public static void TrackAjustEvent(string token)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackAjustEvent(token);
+        }
+    }
 
     /// <summary>An event sent straight to the attribution service, without values.</summary>
-    public static void AttributionEvent(string eventName) => Debug.Log("Tag Vornal log attribution " + eventName);
+    public static void AttributionEvent(string eventName) => ToAttribution(eventName, new Dictionary<string, object>());
 
     /// <summary>Gives the attribution service the messaging token, so it can tell uninstalls.</summary>
-    public static void UninstallToken(string token) => Debug.Log("Tag Vornal log attribution uninstall token updated");
+    public static void UninstallToken(string token) =>
+        ToAttribution("af_uninstall_token", new Dictionary<string, object> { ["token_set"] = token.Length > 0 });
 
-    /// <summary>The "applovin_revenue" analytics event of one paid impression.</summary>
-    public static void LogRevenue(AdInfo ad) =>
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Tag Vornal log applovin_revenue ad_platform=applovin ad_source={0} ad_unit_id={1} ad_format={2} currency=USD value={3}", ad.NetworkName, ad.AdUnitIdentifier, ad.AdFormat, ad.Revenue));
+    /// <summary>One ad revenue for the attribution service.</summary>
+    public static void AdRevenue(string network, string mediation, double revenue, string currency, Dictionary<string, string> parameters)
+    {
+        var values = new Dictionary<string, object>
+        {
+            ["monetization_network"] = network,
+            ["mediation_network"] = mediation,
+            ["event_revenue"] = revenue,
+            ["currency"] = currency,
+        };
+        foreach (var (key, value) in parameters)
+        {
+            values[key] = value;
+        }
 
-    public static void AdRevenue(string network, string mediation, double revenue, string currency, Dictionary<string, string> parameters) =>
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Tag Vornal log ad revenue {0} {1} {2} {3} {4}", network, mediation, revenue, currency, parameters.Count));
+        ToAttribution("af_ad_revenue", values);
+    }
+
+    /// <summary>The "applovin_revenue" event of one paid impression, logged directly with the analytics service.</summary>
+    public static void LogRevenue(AdInfo ad)
+    {
+        if (FirebaseInstance.sInstance is not { } app)
+        {
+            return;
+        }
+
+        app.Analytics.LogEvent("applovin_revenue", GameRuntime.Current.Time.realtimeAsDouble,
+        [
+            AnalyticsParameter.OfText("ad_platform", "applovin"),
+            AnalyticsParameter.OfText("ad_source", ad.NetworkName),
+            AnalyticsParameter.OfText("ad_unit_id", ad.AdUnitIdentifier),
+            AnalyticsParameter.OfText("ad_format", ad.AdFormat),
+            AnalyticsParameter.OfText("currency", "USD"),
+            AnalyticsParameter.OfDouble("value", ad.Revenue),
+        ]);
+    }
+
+    private static void ToAttribution(string eventName, Dictionary<string, object> values)
+    {
+        if (!TrackingManager.Exists())
+        {
+            return;
+        }
+
+        var sinks = TrackingManager.Instance.LimitedAnalytics;
+        for (var i = 0; i < sinks.Count; i++)
+        {
+            sinks[i].TrackEvent(eventName, values);
+        }
+    }
 }

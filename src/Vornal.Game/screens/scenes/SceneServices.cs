@@ -2,7 +2,8 @@ namespace Vornal.Game;
 
 /// <summary>
 /// The services that outlive every scene: the scene loader with its transition mask, the player profile,
-/// the audio manager and the ad services (the facade, its mediation manager and the app-open ads). The splash makes them; a scene opened directly (a debug option) makes whatever
+/// the remote configuration, analytics, the ad services (the facade, its mediation manager and the app-open
+/// ads) and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -38,13 +39,8 @@ public static class SceneServices
             loader.gameObject.AddComponent<GameData>();
         }
 
-        if (!API.Exists())
-        {
-            var ads = loader.gameObject;
-            ads.AddComponent<MaxManager>();
-            ads.AddComponent<API>();
-            ads.AddComponent<AppOpenAdManager>();
-        }
+        EnsureRemoteServices(loader.gameObject);
+        EnsureAdServices(loader.gameObject);
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
@@ -53,5 +49,30 @@ public static class SceneServices
         }
 
         return loader;
+    }
+
+    /// <summary>The ad facade, its mediation manager and the app-open ads, on the services object, once per runtime.</summary>
+    private static void EnsureAdServices(GameObject services)
+    {
+        if (!API.Exists() && EngineObject.FindObjectOfType<API>() is null)
+        {
+            services.AddComponent<MaxManager>();
+            services.AddComponent<API>();
+            services.AddComponent<AppOpenAdManager>();
+        }
+    }
+
+    /// <summary>The remote configuration and the analytics, on the services object, once per runtime.</summary>
+    private static void EnsureRemoteServices(GameObject services)
+    {
+        if (!FirebaseRemote.Exists() && EngineObject.FindObjectOfType<FirebaseRemote>() is null)
+        {
+            services.AddComponent<FirebaseRemote>();
+        }
+
+        if (!TrackingManager.Exists() && EngineObject.FindObjectOfType<TrackingManager>() is null)
+        {
+            services.AddComponent<TrackingManager>();
+        }
     }
 }
