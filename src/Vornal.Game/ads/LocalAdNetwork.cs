@@ -263,7 +263,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             {
                 load.Done(null, new AdErrorInfo(AdErrorInfo.NoUnit, "No ad unit"));
             }
-            else if (Roll(Settings.AppOpen.LoadFailureRate))
+            else if (!Settings.Serving || Roll(Settings.AppOpen.LoadFailureRate))
             {
                 load.Done(null, new AdErrorInfo(AdErrorInfo.NoFill, "No fill"));
             }
