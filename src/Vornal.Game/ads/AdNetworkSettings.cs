@@ -4,8 +4,9 @@ namespace Vornal.Game;
 public sealed class AdNetworkSettings
 {
     /// <summary>
-    /// Whether the network fills requests at all. Off until the host switches it on (the window does), so
-    /// a runtime that never asked for ads — a headless run, another feature's test — is never covered by one.
+    /// Whether the network serves at all. Off until the host switches it on (the window does), so a runtime
+    /// that never asked for ads — a headless run, another feature's test — never initialises it and is
+    /// never covered by an ad.
     /// </summary>
     public bool Serving { get; set; }
 

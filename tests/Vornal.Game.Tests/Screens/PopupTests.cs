@@ -73,6 +73,7 @@ public sealed class PopupTests : HudFixture
         Assert.Equal(1f, Time.timeScale);
         Assert.True(HomeHandOver.Current.isGoHome);
         Assert.Equal(["track:InterstitialAd:AdRequest=BackHome", "scene:home"], Requests());
+        Assert.Contains("track:screen_appear:screenID=Popup_pause", _services.Calls);
 
         // The next one comes within the interval: no ad, the replay goes on at once.
         _services.Calls.Clear();
@@ -156,6 +157,7 @@ public sealed class PopupTests : HudFixture
         Assert.False(HomeHandOver.Current.isWin);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(["track:InterstitialAd:AdRequest=BackHomeRevive", "scene:home"], Requests());
+        Assert.Contains("track:screen_appear:screenID=Popup_revive", _services.Calls);
     }
 
     [Theory]
