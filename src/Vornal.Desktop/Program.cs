@@ -37,11 +37,19 @@ internal static class Program
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
         {
-            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText());
+            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText(), new SaveKeyRecovery());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        // One game per data folder. A headless run (a check or a replay) may still run beside the game:
+        // it reads the folder and writes nothing to it.
+        if (platform.ReadOnly && !options.Headless)
+        {
+            Console.Error.WriteLine($"error: another Vornal Run is already using the data folder {Path.GetFullPath(dataDir)}; close it first or pass --data-dir");
             return 1;
         }
 
@@ -168,6 +176,7 @@ internal static class Program
     private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)
     {
         LogToStderr(runtime);
+        WarnWhenReadOnly(runtime);
         var report = ReplayRun.Run(runtime, replay, maxFrames);
         Console.Out.WriteLine(report.ToJson());
 
@@ -195,6 +204,14 @@ internal static class Program
         }
     }
 
+    private static void WarnWhenReadOnly(GameRuntime runtime)
+    {
+        if (runtime.Platform.ReadOnly)
+        {
+            Debug.LogWarning($"Another Vornal Run is using the data folder {runtime.Platform.DataPath}: this run reads it and saves nothing.");
+        }
+    }
+
     private static void LogToStderr(GameRuntime runtime)
     {
         if (!runtime.Log.WriteToConsole)
@@ -211,6 +228,7 @@ internal static class Program
     private static int RunHeadless(GameRuntime runtime, string scene, int? level, int frames, int? seed)
     {
         LogToStderr(runtime);
+        WarnWhenReadOnly(runtime);
         var report = level is { } number ? HeadlessRun.RunLevel(runtime, number, frames) : HeadlessRun.Run(runtime, scene, frames);
         if (seed is { } s)
         {
