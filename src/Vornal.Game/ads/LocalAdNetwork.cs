@@ -19,6 +19,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     private bool _initPending;
     private int _nextCreative;
     private GameObject? _root;
+    private GameObject? _bannerRoot;
     private BannerAdView? _banner;
 
     public LocalAdNetwork()
@@ -284,7 +285,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     {
         if (_banner is null || !_banner)
         {
-            _banner = BannerAdView.Create(Root(), this);
+            _banner = BannerAdView.Create(BannerRoot(), this);
         }
     }
 
@@ -297,6 +298,18 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
 
         return _root;
+    }
+
+    /// <summary>The banner's canvas: above the game's screens, under dialogs, the loading overlay and full-screen ads.</summary>
+    private GameObject BannerRoot()
+    {
+        if (_bannerRoot is null || !_bannerRoot)
+        {
+            _bannerRoot = UIObject.CreateCanvas("AdBanner", CanvasManager.ReferenceResolution, 0.5f, sortingOrder: 700).gameObject;
+            EngineObject.DontDestroyOnLoad(_bannerRoot);
+        }
+
+        return _bannerRoot;
     }
 
     private static string Describe(AdChannel channel) =>
