@@ -28,6 +28,10 @@ public sealed class LoadingOverlay : MonoBehaviour
         return overlay;
     }
 
+    protected override void OnEnable() => BackKeyCover.Current.Add();
+
+    protected override void OnDisable() => BackKeyCover.Current.Remove();
+
     protected override void Update()
     {
         if (_spinner is not null)
