@@ -12,4 +12,18 @@ public sealed record HouseAdCreative(string Id, string Title, string Line, strin
         new("daily", "DAILY GIFTS", "Seven days of rewards, a bigger one each day", "skin_3", 0x3D8BFF),
         new("jetpack", "FLY THE JETPACK", "Gates switch your hero into eight movement modes", "skin_27", 0xFF4D5E),
     ];
+
+    /// <summary>The creative of this id, else the first.</summary>
+    public static HouseAdCreative Find(string id)
+    {
+        foreach (var creative in All)
+        {
+            if (creative.Id == id)
+            {
+                return creative;
+            }
+        }
+
+        return All[0];
+    }
 }

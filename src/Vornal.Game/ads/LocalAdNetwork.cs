@@ -166,7 +166,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             return;
         }
 
-        Showing = FullScreenAdView.Open(Root(), this, FullScreenAdKind.AppOpen, ad.Info, NextCreative(), ad);
+        Showing = FullScreenAdView.Open(Root(), this, FullScreenAdKind.AppOpen, ad.Info, HouseAdCreative.Find(ad.Info.CreativeIdentifier), ad);
         ad.RaiseOpened();
     }
 
@@ -211,16 +211,9 @@ public sealed class LocalAdNetwork : IFrameSystem
 
     internal void BannerClicked(AdInfo ad) => Banner.RaiseClicked(ad);
 
-    internal HouseAdCreative NextCreative()
-    {
-        var creative = HouseAdCreative.All[_nextCreative % HouseAdCreative.All.Length];
-        _nextCreative++;
-        return creative;
-    }
-
     private void ShowFullScreen(AdChannel channel, FullScreenAdKind kind, string placement)
     {
-        var empty = MakeAdInfo(channel.AdUnit, channel.Format, 0d);
+        var empty = new AdInfo(NetworkName, channel.AdUnit, channel.Format, 0d, placement ?? string.Empty, string.Empty);
         if (Showing is not null)
         {
             channel.RaiseDisplayFailed(new AdErrorInfo(AdErrorInfo.DisplayFailed, "Another full-screen ad is showing"), empty);
@@ -241,7 +234,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             return;
         }
 
-        Showing = FullScreenAdView.Open(Root(), this, kind, ad, NextCreative(), null);
+        Showing = FullScreenAdView.Open(Root(), this, kind, ad, HouseAdCreative.Find(ad.CreativeIdentifier), null);
         channel.RaiseDisplayed(ad);
         channel.RaiseRevenuePaid(ad);
     }
@@ -275,9 +268,11 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
     }
 
+    /// <summary>A served ad; the creatives take turns, one per loaded ad.</summary>
     private AdInfo MakeAdInfo(string unit, string format, double revenue)
     {
         var creative = HouseAdCreative.All[_nextCreative % HouseAdCreative.All.Length];
+        _nextCreative++;
         return new AdInfo(NetworkName, unit, format, revenue, string.Empty, creative.Id);
     }
 
