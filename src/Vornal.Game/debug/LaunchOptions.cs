@@ -33,7 +33,7 @@ public sealed class LaunchOptions
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
         new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
-        new("--ads", "on|off", "whether the local ad network serves ads (default: on in the window, off with --headless)", static (o, v) => o.Ads = ParseSwitch(v, "--ads")),
+        new("--ads", "on|off", "whether the local ad network serves ads (default: on in the window, off with --headless or --screenshot)", static (o, v) => o.Ads = ParseSwitch(v, "--ads")),
         new("--ad-latency", "SECONDS", "seconds every ad load of the local ad network takes", static (o, v) => o.AdLatency = ParseSeconds(v, "--ad-latency")),
         new("--ad-fail-rate", "R", "share of ad loads that fail, 0 to 1", static (o, v) => o.AdFailRate = ParseShare(v, "--ad-fail-rate")),
         new("--fake-ads", null, "pretend ads instead of showing them: rewarded videos succeed at once, interstitials are skipped", static (o, _) => o.FakeAds = true),
