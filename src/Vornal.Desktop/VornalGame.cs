@@ -36,7 +36,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null, bool vsync = true)
     {
         _recorder = recorder;
         _replay = replay;
@@ -54,7 +54,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = height,
             IsFullScreen = false,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = vsync,
             SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
         };
         IsFixedTimeStep = false;
@@ -80,6 +80,15 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Measures every frame when set (the window benchmark).</summary>
+    public FrameProbe? Probe { get; init; }
+
+    /// <summary>Called after the simulation steps of each frame (the window benchmark steers the play here).</summary>
+    public Action? AfterSteps { get; init; }
+
+    /// <summary>A watched replay quits the window when its play is over (the window benchmark goes on instead).</summary>
+    public bool QuitWhenReplayOver { get; init; } = true;
 
     protected override void LoadContent()
     {
@@ -108,6 +117,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Probe?.FrameBegins();
         SyncScreenSize();
         _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
         HandleFullScreenKeys();
@@ -127,7 +137,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             _stepsRun++;
 
             // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
-            if (_replay is not null && _screenshotPath is null && _replay.IsOver(_stepsRun))
+            if (_replay is not null && _screenshotPath is null && QuitWhenReplayOver && _replay.IsOver(_stepsRun))
             {
                 _runtime.RequestQuit();
             }
@@ -138,6 +148,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             module.AfterFrame();
         }
 
+        AfterSteps?.Invoke();
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -181,7 +192,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        // Present resets the device's metrics: read this frame's counts first.
+        var metrics = GraphicsDevice.Metrics;
+        Probe?.PresentBegins();
         base.EndDraw();
+        Probe?.PresentEnds((int)metrics.DrawCount, (int)metrics.SpriteCount);
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;

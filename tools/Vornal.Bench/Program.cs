@@ -6,9 +6,14 @@ using Vornal.Bench;
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
 // --list-allocating-frames names each measured frame that allocated, and how much.
+// dotnet run -c Release --project tools/Vornal.Bench -- --window --level N [--size WxH]
+//   the real window, uncapped, playing level N's replay with the in-game screen (needs a display or xvfb-run).
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
+var window = false;
+var width = 1280;
+var height = 720;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -28,6 +33,12 @@ for (var i = 0; i < args.Length; i++)
             level = l;
             i++;
             break;
+        case "--window":
+            window = true;
+            break;
+        case "--size" when value is not null && TryParseSize(value, out width, out height):
+            i++;
+            break;
         case "--list-allocating-frames":
             listAllocating = true;
             break;
@@ -37,9 +48,14 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
+}
+
+if (window)
+{
+    return Vornal.Desktop.WindowBench.Run(level ?? 1, width, height, Console.Out);
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
@@ -121,6 +137,13 @@ if (play is not null)
 }
 
 return 0;
+
+static bool TryParseSize(string text, out int w, out int h)
+{
+    w = h = 0;
+    var parts = text.Split('x');
+    return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out h) && w > 0 && h > 0;
+}
 
 static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
