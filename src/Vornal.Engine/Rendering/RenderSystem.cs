@@ -42,6 +42,9 @@ public sealed class RenderSystem
 
     public Color ClearColor { get; private set; } = Color.black;
 
+    /// <summary>How far beyond the camera's view, in world units, things are still drawn.</summary>
+    public const float ViewMargin = 1f;
+
     public void Add(IWorldRenderable r)
     {
         if (!_renderables.Contains(r))
@@ -77,12 +80,19 @@ public sealed class RenderSystem
     public void Build(int screenWidth, int screenHeight)
     {
         var cam = MainCamera;
+        World.SetView(null);
         if (cam is not null)
         {
             var p = cam.transform.position;
             ViewCenter = new Vector2(p.X, p.Y);
             ViewPixelsPerUnit = screenHeight / (2f * cam.orthographicSize);
             ClearColor = cam.backgroundColor;
+            if (ViewPixelsPerUnit > 0f && screenWidth > 0 && screenHeight > 0)
+            {
+                var halfW = (screenWidth / (2f * ViewPixelsPerUnit)) + ViewMargin;
+                var halfH = (screenHeight / (2f * ViewPixelsPerUnit)) + ViewMargin;
+                World.SetView(Rect.MinMaxRect(ViewCenter.X - halfW, ViewCenter.Y - halfH, ViewCenter.X + halfW, ViewCenter.Y + halfH));
+            }
         }
 
         World.Clear();
