@@ -10,6 +10,8 @@ namespace Vornal.Desktop;
 internal sealed class FrameProbe
 {
     private readonly double[] _frameMs;
+    private readonly bool[] _frameDrawn;
+    private bool _drawnThisFrame;
     private readonly double[] _presentMs;
     private readonly int[] _drawCalls;
     private readonly int[] _sprites;
@@ -22,6 +24,7 @@ internal sealed class FrameProbe
     public FrameProbe(int capacity)
     {
         _frameMs = new double[capacity];
+        _frameDrawn = new bool[capacity];
         _presentMs = new double[capacity];
         _drawCalls = new int[capacity];
         _sprites = new int[capacity];
@@ -43,6 +46,9 @@ internal sealed class FrameProbe
     public int Gen2 { get; private set; }
 
     public ReadOnlySpan<double> FrameMs => _frameMs.AsSpan(0, Frames);
+
+    /// <summary>Whether each recorded frame was drawn (or left as it was on screen).</summary>
+    public ReadOnlySpan<bool> FrameDrawn => _frameDrawn.AsSpan(0, Frames);
 
     public ReadOnlySpan<double> PresentMs => _presentMs.AsSpan(0, Drawn);
 
@@ -84,14 +90,18 @@ internal sealed class FrameProbe
         _frameStart = now;
         if (Recording && !Full)
         {
+            _frameDrawn[Frames] = _drawnThisFrame;
             _frameMs[Frames++] = LastFrameMs;
         }
+
+        _drawnThisFrame = false;
     }
 
     public void PresentBegins() => _presentStart = Stopwatch.GetTimestamp();
 
     public void PresentEnds(int drawCalls, int sprites)
     {
+        _drawnThisFrame = true;
         if (!Recording || Drawn >= _presentMs.Length)
         {
             return;

@@ -8,7 +8,8 @@ namespace Vornal.Desktop;
 /// Plays a level's winning replay in the real window, uncapped (no vertical sync), with the in-game screen
 /// shown, and prints what the frames cost: frames per second, frame time median and 99th percentile, the
 /// time in Present, draw calls and sprites per drawn frame, bytes allocated per frame, collections, peak
-/// resident memory, the first frame, and the longest frame around a level change (once the replay is
+/// resident memory, the first frame, the cost of the frames actually drawn (a frame that would show the
+/// picture already on screen is not drawn), and the longest frame around a level change (once the replay is
 /// over, the next level is loaded and the frames after it are watched).
 /// </summary>
 internal static class WindowBench
@@ -29,7 +30,7 @@ internal static class WindowBench
             GameBootstrap.Register(runtime);
             ReplayPlay.Configure(runtime, level, quitWhenOver: false, showHud: true);
             var feed = new ReplayWatchFeed(replay);
-            var probe = new FrameProbe(200_000);
+            var probe = new FrameProbe(4_000_000);
             var nextLevel = runtime.Content.LoadText($"Levels/NormalLevel/Level_{level + 1}") is not null ? level + 1 : level;
             var changeAt = -1;
             var framesSinceChange = 0;
@@ -39,6 +40,7 @@ internal static class WindowBench
             {
                 Probe = probe,
                 QuitWhenReplayOver = false,
+                RestWhenUnchanged = false,
                 AfterSteps = () =>
                 {
                     var steps = game!.StepsRun;
@@ -88,6 +90,17 @@ internal static class WindowBench
     private static void Print(TextWriter o, int level, int width, int height, FrameProbe probe, VornalGame game, double changeFrameMs, int nextLevel)
     {
         var frames = probe.FrameMs.ToArray();
+        var drawnFrames = new List<double>();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            if (probe.FrameDrawn[i])
+            {
+                drawnFrames.Add(frames[i]);
+            }
+        }
+
+        var drawn = drawnFrames.ToArray();
+        Array.Sort(drawn);
         var present = probe.PresentMs.ToArray();
         var calls = probe.DrawCalls.ToArray();
         var sprites = probe.Sprites.ToArray();
@@ -103,6 +116,9 @@ internal static class WindowBench
         o.WriteLine(string.Format(inv, "fps: {0:0.0}", frames.Length / (total / 1000.0)));
         o.WriteLine(string.Format(inv, "frame_ms_median: {0:0.000}", Percentile(frames, 0.5)));
         o.WriteLine(string.Format(inv, "frame_ms_p99: {0:0.000}", Percentile(frames, 0.99)));
+        o.WriteLine(string.Format(inv, "drawn_fps: {0:0.0}", drawn.Length / (drawn.Sum() / 1000.0)));
+        o.WriteLine(string.Format(inv, "drawn_frame_ms_median: {0:0.000}", Percentile(drawn, 0.5)));
+        o.WriteLine(string.Format(inv, "drawn_frame_ms_p99: {0:0.000}", Percentile(drawn, 0.99)));
         o.WriteLine(string.Format(inv, "present_ms_median: {0:0.000}", Percentile(present, 0.5)));
         o.WriteLine($"draw_calls_median: {Percentile(calls, 0.5)}");
         o.WriteLine($"sprites_drawn_median: {Percentile(sprites, 0.5)}");
