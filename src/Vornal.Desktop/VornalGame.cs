@@ -83,6 +83,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Drawn frames whose opaque background covered the window, so it was not cleared first.</summary>
+    public long ClearsSkipped { get; private set; }
+
     /// <summary>Host frames left undrawn because they would have shown the picture already on screen.</summary>
     public long FramesNotRedrawn { get; private set; }
 
@@ -215,6 +218,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        ClearsSkipped += _renderer.LastClearSkipped ? 1 : 0;
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         if (!_firstFrameSeen)
         {

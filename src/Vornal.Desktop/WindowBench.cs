@@ -120,6 +120,7 @@ internal static class WindowBench
         o.WriteLine(string.Format(inv, "drawn_frame_ms_median: {0:0.000}", Percentile(drawn, 0.5)));
         o.WriteLine(string.Format(inv, "drawn_frame_ms_p99: {0:0.000}", Percentile(drawn, 0.99)));
         o.WriteLine(string.Format(inv, "present_ms_median: {0:0.000}", Percentile(present, 0.5)));
+        o.WriteLine($"frames_not_cleared: {game.ClearsSkipped} (the opaque background covered the window)");
         o.WriteLine($"draw_calls_median: {Percentile(calls, 0.5)}");
         o.WriteLine($"sprites_drawn_median: {Percentile(sprites, 0.5)}");
         o.WriteLine(string.Format(inv, "alloc_bytes_per_frame: {0:0.#}", frames.Length == 0 ? 0 : (double)probe.AllocatedBytes / frames.Length));

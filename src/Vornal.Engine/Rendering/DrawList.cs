@@ -63,7 +63,7 @@ public sealed class DrawList
         return ref cmd;
     }
 
-    public void AddQuad(Texture texture, RectInt source, Vector2 position, float rotation, Vector2 scale, Vector2 origin, Color color)
+    public void AddQuad(Texture texture, RectInt source, Vector2 position, float rotation, Vector2 scale, Vector2 origin, Color color, bool opaque = false)
     {
         if (!IsVisible(source, position, scale, origin))
         {
@@ -80,6 +80,7 @@ public sealed class DrawList
         c.Scale = scale;
         c.Origin = origin;
         c.Color = color;
+        c.Opaque = opaque && color.a >= 1f;
     }
 
     public void AddText(string text, int fontId, float fontSize, Vector2 position, float rotation, Vector2 scale, Vector2 anchor, Color color)
