@@ -51,7 +51,7 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw(RenderSystem render, int width, int height)
     {
         var view = new View(render.ViewCenter, render.ViewPixelsPerUnit, width, height, true);
-        var opaque = LeadingOpaqueQuads(render.World.Commands, in view, out var covers);
+        var opaque = OpaqueCover.LeadingQuads(render.World.Commands, render.ViewCenter, render.ViewPixelsPerUnit, width, height, out var covers);
         LastOpaqueCommands = opaque;
         LastClearSkipped = covers;
         if (!covers)
@@ -72,67 +72,6 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
-    }
-
-    /// <summary>
-    /// How many commands at the start of the world list are opaque, unrotated, unclipped quads, and whether
-    /// they cover the whole window between them (side by side, each the window's full height).
-    /// </summary>
-    private static int LeadingOpaqueQuads(ReadOnlySpan<DrawCommand> commands, in View view, out bool coversWindow)
-    {
-        const int MaxPieces = 8;
-        Span<float> left = stackalloc float[MaxPieces];
-        Span<float> right = stackalloc float[MaxPieces];
-        var n = 0;
-        var fullHeight = true;
-        while (n < commands.Length && n < MaxPieces)
-        {
-            ref readonly var c = ref commands[n];
-            if (c.Kind != DrawKind.Quad || !c.Opaque || c.Rotation != 0f || c.HasClip || c.Texture is null)
-            {
-                break;
-            }
-
-            var p = view.ToScreen(c.Position);
-            var sx = MathF.Abs(c.Scale.X) * view.PixelsPerUnit;
-            var sy = MathF.Abs(c.Scale.Y) * view.PixelsPerUnit;
-            var ox = c.Scale.X < 0f ? c.Source.Width - c.Origin.X : c.Origin.X;
-            var oy = c.Scale.Y < 0f ? c.Source.Height - c.Origin.Y : c.Origin.Y;
-            left[n] = p.X - (ox * sx);
-            right[n] = left[n] + (c.Source.Width * sx);
-            var top = p.Y - (oy * sy);
-            fullHeight &= top <= 0f && top + (c.Source.Height * sy) >= view.Height;
-            n++;
-        }
-
-        coversWindow = false;
-        if (n == 0 || !fullHeight)
-        {
-            return n;
-        }
-
-        // Sweep the pieces from the left edge: a gap anywhere leaves the clear in place.
-        var covered = 0f;
-        for (var pass = 0; pass < n; pass++)
-        {
-            var advanced = false;
-            for (var i = 0; i < n; i++)
-            {
-                if (left[i] <= covered + 0.5f && right[i] > covered)
-                {
-                    covered = right[i];
-                    advanced = true;
-                }
-            }
-
-            if (!advanced || covered >= view.Width)
-            {
-                break;
-            }
-        }
-
-        coversWindow = covered >= view.Width;
-        return n;
     }
 
     private void DrawList(DrawList list, in View view, int start, int end, BlendState blend)
