@@ -3,7 +3,7 @@ using System.Globalization;
 using Vornal.Bench;
 
 // Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
-// dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
+// dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]   (a bench scene or any game scene)
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
 // --list-allocating-frames names each measured frame that allocated, and how much.
 // dotnet run -c Release --project tools/Vornal.Bench -- --window --level N [--size WxH]
@@ -63,14 +63,24 @@ var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
 if (play is null)
 {
     var scene = BenchScenes.Find(sceneName);
-    if (scene is null)
+    if (scene is not null)
     {
-        Console.Error.WriteLine($"error: no bench scene '{sceneName}'; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
-        return 2;
+        runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
+        runtime.SceneManager.LoadSceneNow(scene.Name);
     }
+    else
+    {
+        // Any scene of the game itself (UIGallery, HomeScene, …) can be measured too.
+        Vornal.Game.GameBootstrap.Register(runtime);
+        if (!runtime.SceneManager.IsRegistered(sceneName))
+        {
+            Console.Error.WriteLine($"error: no bench scene or game scene '{sceneName}'; bench scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            return 2;
+        }
 
-    runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
-    runtime.SceneManager.LoadSceneNow(scene.Name);
+        runtime.MakeCurrent();
+        runtime.SceneManager.LoadSceneNow(sceneName);
+    }
 }
 else
 {
@@ -123,6 +133,7 @@ Console.WriteLine($"scene: {sceneName}");
 Console.WriteLine($"updating_behaviours: {runtime.UpdatingBehaviourCount}");
 Console.WriteLine($"physics_bodies: {CountBodies(runtime)}");
 Console.WriteLine($"draw_commands: {runtime.Render.World.Count + runtime.Render.ScreenList.Count}");
+Console.WriteLine($"screen_batches: {runtime.Render.ScreenBatches}");
 Console.WriteLine($"frames: {frames}");
 Console.WriteLine(FormattableString.Invariant($"sim_ms_median: {Percentile(sim, 0.5):0.000}"));
 Console.WriteLine(FormattableString.Invariant($"sim_ms_p99: {Percentile(sim, 0.99):0.000}"));

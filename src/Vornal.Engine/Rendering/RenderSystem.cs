@@ -9,12 +9,16 @@ public sealed class RenderSystem
     private readonly List<IWorldRenderable> _renderables = new(256);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<IScreenRenderPass> _screenPasses = new(4);
+    private readonly ScreenBatchOrder _screenOrder = new();
 
     public DrawList World { get; } = new();
 
     public DrawList ScreenList { get; } = new();
 
     public int RenderableCount => _renderables.Count;
+
+    /// <summary>Batches the screen list needs after ordering (a batch is one texture or font and one clip).</summary>
+    public int ScreenBatches => _screenOrder.LastBatchRuns;
 
     public Camera? MainCamera
     {
@@ -123,6 +127,9 @@ public sealed class RenderSystem
         {
             pass.Emit(ScreenList, screenWidth, screenHeight);
         }
+
+        // Interface screens interleave panels and texts; grouping what does not overlap makes them a few batches.
+        _screenOrder.Order(ScreenList);
     }
 
     private static int Compare(IWorldRenderable a, IWorldRenderable b)
