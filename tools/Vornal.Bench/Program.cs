@@ -6,11 +6,13 @@ using Vornal.Bench;
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]   (a bench scene or any game scene)
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
 // --list-allocating-frames names each measured frame that allocated, and how much.
+// --services runs the remote configuration and analytics beside the measured frames.
 // dotnet run -c Release --project tools/Vornal.Bench -- --window --level N [--size WxH]
 //   the real window, uncapped, playing level N's replay with the in-game screen (needs a display or xvfb-run).
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
+var services = false;
 var window = false;
 var width = 1280;
 var height = 720;
@@ -42,13 +44,16 @@ for (var i = 0; i < args.Length; i++)
         case "--list-allocating-frames":
             listAllocating = true;
             break;
+        case "--services":
+            services = true;
+            break;
         case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
             warmup = w;
             i++;
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--services] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
@@ -59,6 +64,11 @@ if (window)
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
+if (services)
+{
+    Vornal.Game.RemoteServices.StartBeforePlay(runtime);
+}
+
 var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
 if (play is null)
 {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vornal.Game;
 
 /// <summary>
@@ -18,10 +20,23 @@ public static class ReplayPlay
     }
 
     /// <summary>
+<<<<<<< HEAD
     /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
     /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it).
     /// </summary>
     public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false)
+=======
+    /// Why level number <paramref name="level"/> cannot be played on its own, or null. The game flow plays
+    /// its last level for any number past it; a play asked for by number must not stand in for another level.
+    /// </summary>
+    public static string? LevelProblem(int level) =>
+        level > GameManager.LastLevelNumber
+            ? $"level {level.ToString(CultureInfo.InvariantCulture)} is past the last level, {GameManager.LastLevelNumber.ToString(CultureInfo.InvariantCulture)}"
+            : null;
+
+    /// <summary>Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits once the level is over.</summary>
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver)
+>>>>>>> main
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
@@ -49,7 +64,6 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Tracking = null;
         links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();
