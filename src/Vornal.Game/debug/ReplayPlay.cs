@@ -20,12 +20,6 @@ public static class ReplayPlay
     }
 
     /// <summary>
-<<<<<<< HEAD
-    /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
-    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it).
-    /// </summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false)
-=======
     /// Why level number <paramref name="level"/> cannot be played on its own, or null. The game flow plays
     /// its last level for any number past it; a play asked for by number must not stand in for another level.
     /// </summary>
@@ -34,9 +28,11 @@ public static class ReplayPlay
             ? $"level {level.ToString(CultureInfo.InvariantCulture)} is past the last level, {GameManager.LastLevelNumber.ToString(CultureInfo.InvariantCulture)}"
             : null;
 
-    /// <summary>Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits once the level is over.</summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver)
->>>>>>> main
+    /// <summary>
+    /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
+    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it).
+    /// </summary>
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
