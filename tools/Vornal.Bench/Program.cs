@@ -4,7 +4,8 @@ using Vornal.Bench;
 
 // Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]   (a bench scene or any game scene)
-// dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
+// dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay,
+//   with the ad banner showing over it; --no-banner plays it without)
 // --list-allocating-frames names each measured frame that allocated, and how much.
 // --services runs the remote configuration and analytics beside the measured frames.
 // dotnet run -c Release --project tools/Vornal.Bench -- --window --level N [--size WxH]
@@ -12,6 +13,7 @@ using Vornal.Bench;
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
+var banner = true;
 var services = false;
 var window = false;
 var width = 1280;
@@ -44,6 +46,9 @@ for (var i = 0; i < args.Length; i++)
         case "--list-allocating-frames":
             listAllocating = true;
             break;
+        case "--no-banner":
+            banner = false;
+            break;
         case "--services":
             services = true;
             break;
@@ -53,7 +58,7 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--services] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner] [--services] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
@@ -69,7 +74,7 @@ if (services)
     Vornal.Game.RemoteServices.StartBeforePlay(runtime);
 }
 
-var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
+var play = level is { } n ? LevelPlay.Start(runtime, n, banner) : null;
 if (play is null)
 {
     var scene = BenchScenes.Find(sceneName);
