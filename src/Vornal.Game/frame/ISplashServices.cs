@@ -1,11 +1,8 @@
 namespace Vornal.Game;
 
-/// <summary>What the splash asks of the services it starts: the in-world ads, the app-open ad, the cross-promotion and the network.</summary>
+/// <summary>What the splash asks of the services it starts: the app-open ad, the cross-promotion and the network.</summary>
 public interface ISplashServices
 {
-    /// <summary>Starts the in-world ads with a user whose age segment and gender are not disclosed.</summary>
-    void StartInWorldAds();
-
     /// <summary>An app-open ad was loaded and shown during start-up.</summary>
     bool AppOpenAdShown { get; }
 

@@ -7,11 +7,7 @@ public sealed class RecordedSplashServices : ISplashServices
 
     public bool Offline { get; set; }
 
-    public int InWorldAdsStarts { get; private set; }
-
     public int PromotionsAsked { get; private set; }
-
-    public void StartInWorldAds() => InWorldAdsStarts++;
 
     public void ShowMoregameFull(Action? callback, bool forceFirstTime = false) => PromotionsAsked++;
 

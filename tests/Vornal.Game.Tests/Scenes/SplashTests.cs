@@ -22,7 +22,8 @@ public sealed class SplashTests : SceneFlowFixture
 
         Runtime.StepSeconds(0.1f);
         Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
-        Assert.Equal(1, Splash.InWorldAdsStarts);
+        Assert.True(InWorldAdNetwork.Current.IsInitialized);
+        Assert.Equal(InWorldAdUserData.NotDisclosed, InWorldAdNetwork.Current.UserData);
         Assert.Equal(promotions, Splash.PromotionsAsked);
         Assert.False(logo.activeSelf);
         Assert.True(SceneLoadManager.Instance.isLoading);

@@ -34,6 +34,4 @@ public sealed class ScreenRecorder : IFlowAds, IFlowScenes, IFlowTracking, IScre
     public void HideBanner() => Calls.Add("banner:hide");
 
     public void TrackEvent(string eventName, string parameter, string value) => Calls.Add($"track:{eventName}:{parameter}={value}");
-
-    public void RestorePurchases() => Calls.Add("restore");
 }

@@ -1,8 +1,8 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The services that outlive every scene: the scene loader with its transition mask, the player profile
-/// and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// The services that outlive every scene: the scene loader with its transition mask, the player profile,
+/// the purchase manager and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -11,6 +11,7 @@ public static class SceneServices
 
     public static SceneLoadManager Ensure()
     {
+        PurchaseContent.EnsureGrants();
         var loader = SingletonLookup.FindLive<SceneLoadManager>();
         if (loader is null)
         {
@@ -38,6 +39,7 @@ public static class SceneServices
             loader.gameObject.AddComponent<GameData>();
         }
 
+        PurchaseContent.EnsureManager(loader.gameObject);
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
             // The manager keeps itself alive; the splash starts its music.
