@@ -10,7 +10,7 @@ public sealed class PopupTests : HudFixture
         var links = FlowLinks.Current;
         links.Ads = _services;
         links.Scenes = _services;
-        links.Tracking = _services;
+        RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
         ScreenLinks.Current.Services = _services;
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {

@@ -1,8 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The popups' services while no ad network or analytics sink is installed: no banner is shown,
-/// events are written to the log.
+/// The popups' services while no ad network is installed: no banner is shown.
 /// </summary>
 public sealed class OfflineScreenServices : IScreenServices
 {
@@ -13,7 +12,4 @@ public sealed class OfflineScreenServices : IScreenServices
     public void HideBanner()
     {
     }
-
-    public void TrackEvent(string eventName, string parameter, string value) =>
-        Debug.Log($"Tag Vornal log {eventName} {parameter}={value}");
 }

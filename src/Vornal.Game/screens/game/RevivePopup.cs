@@ -79,7 +79,10 @@ public sealed class RevivePopup : BaseUIMenu
 
         this.PostEvent(EventID.UpdateData);
         var level = data?.CurrentLevel ?? 0;
-        FlowLinks.Current.Tracking?.TrackEvent("lv_revive_" + level.ToString(CultureInfo.InvariantCulture));
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackLevelRevive(level);
+        }
         if (LevelManager.Live is { } levelManager)
         {
             levelManager.CheckRevive();

@@ -2,7 +2,7 @@ namespace Vornal.Game;
 
 /// <summary>
 /// The services that outlive every scene: the scene loader with its transition mask, the player profile,
-/// the purchase manager and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// the remote configuration, analytics, the purchase manager and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -39,7 +39,9 @@ public static class SceneServices
             loader.gameObject.AddComponent<GameData>();
         }
 
+        EnsureRemoteServices(loader.gameObject);
         PurchaseContent.EnsureManager(loader.gameObject);
+
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
             // The manager keeps itself alive; the splash starts its music.
@@ -47,5 +49,19 @@ public static class SceneServices
         }
 
         return loader;
+    }
+
+    /// <summary>The remote configuration and the analytics, on the services object, once per runtime.</summary>
+    private static void EnsureRemoteServices(GameObject services)
+    {
+        if (!FirebaseRemote.Exists() && EngineObject.FindObjectOfType<FirebaseRemote>() is null)
+        {
+            services.AddComponent<FirebaseRemote>();
+        }
+
+        if (!TrackingManager.Exists() && EngineObject.FindObjectOfType<TrackingManager>() is null)
+        {
+            services.AddComponent<TrackingManager>();
+        }
     }
 }
