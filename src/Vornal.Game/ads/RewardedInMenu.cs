@@ -51,6 +51,13 @@ public sealed class RewardedInMenu : MonoBehaviour
             return;
         }
 
+        // Where the facade fakes its ads, the in-world ad is faked too: the reward comes at once.
+        if (API.IsEditor() && API.Exists() && API.Instance.DisableAdsFake)
+        {
+            OnAdCompleted(targetUnit);
+            return;
+        }
+
         interacting = true;
         targetUnit.Interact();
     }
