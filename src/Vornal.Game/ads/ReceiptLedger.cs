@@ -35,6 +35,7 @@ public sealed class ReceiptLedger
     public static ReceiptLedger Open(string folder)
     {
         var path = Path.Combine(folder, FileName);
+        RemoveUnfinishedWrites(folder);
         if (!File.Exists(path))
         {
             return new ReceiptLedger(path, new ReceiptLedgerFile());
@@ -141,6 +142,20 @@ public sealed class ReceiptLedger
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>Temporary files of writes a crash cut short; the ledger they were meant to replace is still in place.</summary>
+    private static void RemoveUnfinishedWrites(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (var temp in Directory.GetFiles(folder, FileName + ".*.tmp"))
+        {
+            TryDelete(temp);
         }
     }
 

@@ -46,6 +46,7 @@ public abstract class PurchaseFixture : IDisposable
     {
         PurchaseContent.Register(Runtime);
         PurchaseContent.EnsureGrants();
+        ServiceSettings.Current.ServicesAvailable = false;
         new GameObject("GameData").AddComponent<GameData>();
         var remote = new GameObject(nameof(FirebaseRemote)).AddComponent<FirebaseRemote>();
         remote.iAPConfig = config ?? StoreConfig();
@@ -56,6 +57,7 @@ public abstract class PurchaseFixture : IDisposable
         Store.Answer = answer;
         new GameObject(nameof(IAPManager)).AddComponent<IAPManager>();
         StepUntil(() => Manager.IsInitialized());
+        Frames(2);
     }
 
     /// <summary>The next run of the game over the same folder, with its services started.</summary>
@@ -107,10 +109,13 @@ public abstract class PurchaseFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The machine services of each run over <see cref="Folder"/>.</summary>
+    protected virtual PlatformServices NewPlatform() => PlatformServices.ForTests(Folder);
+
     private GameRuntime NewRuntime() => new(new RuntimeOptions
     {
         KeepLog = true,
         LogToConsole = false,
-        Platform = PlatformServices.ForTests(Folder),
+        Platform = NewPlatform(),
     });
 }
