@@ -63,6 +63,11 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        RemoteServices.Configure(runtime, options.RemoteConfig);
+        if (options.Analytics && (replay is not null || options.Level is > 0))
+        {
+            RemoteServices.StartBeforePlay(runtime);
+        }
         LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
         TestRoom.Configure(runtime, options.Mode, options.Tour);
         trace.Mark("runtime made, game registered");

@@ -22,6 +22,21 @@ public sealed class FirebaseInstanceState : IFrameSystem
         _check = Task.Run(() => FirebaseApp.TryCreate(settings, dataPath, log));
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for a running check and acts on its answer now. For start-up
+    /// before the first frame (a play opened without the splash); never called inside a frame.
+    /// </summary>
+    public bool WaitForCheck(TimeSpan timeout)
+    {
+        if (_check is { } check && !((IAsyncResult)check).AsyncWaitHandle.WaitOne(timeout))
+        {
+            return false;
+        }
+
+        Tick(GameRuntime.Current.Time);
+        return App is not null;
+    }
+
     public void Tick(TimeState time)
     {
         if (_check is not { IsCompleted: true } check)

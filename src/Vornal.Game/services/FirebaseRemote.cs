@@ -84,7 +84,14 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         PutDefaultsInForce();
         commonClass = [gameRemoteDF, spinConfigDF, iAPConfigDF, dailyRewardConfigDF, skinshop2DF, lotteryConfigDF, personalConfigDF];
         FirebaseInstance.CheckAndTryInit(Init);
-        StartCoroutine(SetupWhenFetched());
+    }
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(SingletonRecords.Current.GetLive<FirebaseRemote>(), this))
+        {
+            StartCoroutine(SetupWhenFetched());
+        }
     }
 
     /// <summary>Starts the one fetch; the returned task is the fetch's continuation, which only logs and raises the flag.</summary>
@@ -108,7 +115,10 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             TaskScheduler.Default);
     }
 
-    private void Init() => FetchDataAsync();
+    /// <summary>The continuation of the fetch once started (tests and tools wait on it; a frame never does).</summary>
+    public Task? FetchTask { get; private set; }
+
+    private void Init() => FetchTask = FetchDataAsync();
 
     private static void FetchComplete(Task task, RemoteConfigService remote, MainThreadLog log, FirebaseRemoteHooks hooks)
     {
@@ -163,6 +173,9 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         }
 
         _setupDone = true;
+
+        // The fetch's own lines (written from its worker) come first in the log.
+        MainThreadLog.Current.Tick(GameRuntime.Current.Time);
         var defaults = new Dictionary<string, object>(StringComparer.Ordinal)
         {
             ["GameRemote"] = JsonSerializer.Serialize(gameRemoteDF, RemoteJsonContext.Default.GameRemote),

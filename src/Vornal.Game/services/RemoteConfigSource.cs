@@ -34,7 +34,7 @@ public sealed record RemoteConfigSource(RemoteConfigSourceKind Kind, string Loca
     {
         RemoteConfigSourceKind.Url => $"{Location} ({Origin})",
         RemoteConfigSourceKind.File => $"file {Location} ({Origin})",
-        RemoteConfigSourceKind.Invalid => $"{Location} ({Origin})",
+        RemoteConfigSourceKind.Invalid => Location,
         _ => "no remote source",
     };
 }

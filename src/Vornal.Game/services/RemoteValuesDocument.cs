@@ -34,10 +34,22 @@ public static class RemoteValuesDocument
             {
                 values[property.Name] = property.Value.ValueKind == JsonValueKind.String
                     ? property.Value.GetString() ?? string.Empty
-                    : property.Value.GetRawText();
+                    : Compact(property.Value);
             }
 
             return values;
         }
+    }
+
+    /// <summary>The element's JSON on one line (a hand-edited file is indented).</summary>
+    private static string Compact(JsonElement element)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            element.WriteTo(writer);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -64,9 +64,23 @@ public static class SceneServices
         }
     }
 
-    /// <summary>The remote configuration and the analytics, on the services object, once per runtime.</summary>
-    private static void EnsureRemoteServices(GameObject services)
+    /// <summary>
+    /// The remote configuration and the analytics, once per runtime: on <paramref name="services"/>, or on
+    /// an object of their own that outlives every scene (a play opened without the splash).
+    /// </summary>
+    public static void EnsureRemoteServices(GameObject? services = null)
     {
+        if (services is null && (!FirebaseRemote.Exists() || !TrackingManager.Exists()))
+        {
+            services = new GameObject("RemoteServices");
+            EngineObject.DontDestroyOnLoad(services);
+        }
+
+        if (services is null)
+        {
+            return;
+        }
+
         if (!FirebaseRemote.Exists() && EngineObject.FindObjectOfType<FirebaseRemote>() is null)
         {
             services.AddComponent<FirebaseRemote>();
