@@ -16,6 +16,8 @@ public static class GameBootstrap
         GalleryScene.Register(runtime);
         UIContent.Register(runtime);
         PurchaseContent.Register(runtime);
+        StorePreviewScene.Register(runtime);
+        InWorldAdPreviewScene.Register(runtime);
         InWorldAdContent.Register(runtime.GetSystem<LevelComponentRegistry>());
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);

@@ -159,7 +159,7 @@ public sealed class InWorldAdUnit : MonoBehaviour
         Rect("Frame", Vector2.Zero, size + new Vector2(0.3f, 0.3f), UIPalette.Navy, 1);
         screen = Rect("Screen", Vector2.Zero, size, UIPalette.Primary, 2);
         accent = Rect("Stripe", new Vector2(0f, -h * 0.36f), new Vector2(w, h * 0.06f), UIPalette.Gold, 3);
-        headline = Label("Headline", new Vector2(0f, h * 0.12f), h * 0.24f, FontIds.Display, Color.white);
+        headline = Label("Headline", new Vector2(0f, h * 0.12f), h * 0.2f, FontIds.Display, Color.white);
         subline = Label("Subline", new Vector2(0f, -h * 0.16f), h * 0.13f, FontIds.Body, new Color(1f, 1f, 1f, 0.92f));
         Rect("AdTag", new Vector2((w * 0.5f) - (w * 0.07f), (h * 0.5f) - (h * 0.1f)), new Vector2(w * 0.11f, h * 0.16f), UIPalette.Gold, 4);
         Label("AdTagText", new Vector2((w * 0.5f) - (w * 0.07f), (h * 0.5f) - (h * 0.1f)), h * 0.1f, FontIds.Display, UIPalette.Navy).text = "AD";
