@@ -64,6 +64,7 @@ internal static class Program
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
         RemoteServices.Configure(runtime, options.RemoteConfig);
+        AdDebugSettings.Configure(runtime, options, serveByDefault: !options.Headless);
         if (options.Analytics && (replay is not null || options.Level is > 0))
         {
             RemoteServices.StartBeforePlay(runtime);

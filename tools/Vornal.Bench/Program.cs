@@ -4,11 +4,13 @@ using Vornal.Bench;
 
 // Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
-// dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
+// dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay,
+//   with the ad banner showing over it; --no-banner plays it without)
 // --list-allocating-frames names each measured frame that allocated, and how much.
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
+var banner = true;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -31,19 +33,22 @@ for (var i = 0; i < args.Length; i++)
         case "--list-allocating-frames":
             listAllocating = true;
             break;
+        case "--no-banner":
+            banner = false;
+            break;
         case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
             warmup = w;
             i++;
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
-var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
+var play = level is { } n ? LevelPlay.Start(runtime, n, banner) : null;
 if (play is null)
 {
     var scene = BenchScenes.Find(sceneName);

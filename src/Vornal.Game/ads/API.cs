@@ -185,6 +185,7 @@ public sealed partial class API : SingletonBehaviour<API>
     protected override void Start()
     {
         ApiInfor = ApiInforAndroid.Clone();
+        DisableAdsFake |= AdDebugSettings.Current.FakeAds;
         loadingObj?.SetActive(false);
         StartCoroutine(InitAdsLater());
         InitAds();

@@ -93,7 +93,7 @@ public sealed class AdChannel
         }
 
         _remaining = -1f;
-        if (_network.Roll(Settings.LoadFailureRate))
+        if (!_network.Settings.Serving || _network.Roll(Settings.LoadFailureRate))
         {
             OnAdLoadFailedEvent?.Invoke(AdUnit, new AdErrorInfo(AdErrorInfo.NoFill, "No fill"));
             return;

@@ -3,6 +3,13 @@ namespace Vornal.Game;
 /// <summary>The local ad network's behaviour per format and the length of its full-screen ads; tests and the debug options set it.</summary>
 public sealed class AdNetworkSettings
 {
+    /// <summary>
+    /// Whether the network serves at all. Off until the host switches it on (the window does), so a runtime
+    /// that never asked for ads — a headless run, another feature's test — never initialises it and is
+    /// never covered by an ad.
+    /// </summary>
+    public bool Serving { get; set; }
+
     public AdFormatSettings Banner { get; } = new(0.5f, 0.0004);
 
     public AdFormatSettings Interstitial { get; } = new(1.5f, 0.012);

@@ -23,6 +23,8 @@ public sealed class BannerAdView : MonoBehaviour
 
     public AdViewPosition Position { get; private set; } = AdViewPosition.BottomCenter;
 
+    public Color BackgroundColor => _background?.color ?? Color.clear;
+
     internal static BannerAdView Create(GameObject root, LocalAdNetwork network)
     {
         var go = UIObject.CreateStretched("Banner", root.transform);

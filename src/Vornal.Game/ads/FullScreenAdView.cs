@@ -162,7 +162,8 @@ public sealed class FullScreenAdView : MonoBehaviour
         var back = UIObject.CreateStretched("Backdrop", root).AddComponent<Image>();
         back.sprite = UIKit.Skin.Get("panel");
         back.type = ImageType.Sliced;
-        back.color = Darker(background, 0.55f);
+        // An app-open ad lets the game it opens over show through.
+        back.color = Kind == FullScreenAdKind.AppOpen ? new Color(0.05f, 0.06f, 0.12f, 0.72f) : Darker(background, 0.55f);
         back.raycastTarget = true; // nothing under the ad takes a press
 
         var lights = new RectTransform[5];
@@ -174,7 +175,8 @@ public sealed class FullScreenAdView : MonoBehaviour
 
         _lights = lights;
 
-        var card = UIKit.Panel("Card", root, new Vector2(1640f, 860f), background, new Vector2(0f, -20f));
+        var appOpen = Kind == FullScreenAdKind.AppOpen;
+        var card = UIKit.Panel("Card", root, appOpen ? new Vector2(1500f, 780f) : new Vector2(1640f, 860f), background, new Vector2(0f, appOpen ? 10f : -20f));
         card.raycastTarget = true;
         var cardT = card.rectTransform.transform;
         var halo = UIKit.Sprite("Halo", cardT, "circle", new Vector2(560f, 560f), new Color(1f, 1f, 1f, 0.22f), new Vector2(420f, 40f));
@@ -210,6 +212,12 @@ public sealed class FullScreenAdView : MonoBehaviour
         var close = UIKit.IconButton("Close", root, "icon_close", UIPalette.Navy, 96f, new Vector2(860f, 470f));
         close.onClick.AddListener(Close);
         _closeButton = close.gameObject;
+
+        if (appOpen)
+        {
+            var go = UIKit.TextButton("Continue", root, "CONTINUE TO VORNAL RUN  ›", UIPalette.Navy, new Vector2(760f, 96f), new Vector2(0f, -462f), 40);
+            go.onClick.AddListener(Close);
+        }
 
         if (Kind == FullScreenAdKind.Rewarded)
         {

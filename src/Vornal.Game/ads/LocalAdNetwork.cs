@@ -58,7 +58,7 @@ public sealed class LocalAdNetwork : IFrameSystem
 
     public void SetSdkKey(string sdkKey) => SdkKey = sdkKey ?? string.Empty;
 
-    /// <summary>Initialises the network; <see cref="OnSdkInitializedEvent"/> follows on the next frame.</summary>
+    /// <summary>Initialises the network; <see cref="OnSdkInitializedEvent"/> follows on the first frame the network serves.</summary>
     public void InitializeSdk()
     {
         if (!IsInitialized)
@@ -134,7 +134,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     public void Tick(TimeState time)
     {
         var dt = time.unscaledDeltaTime;
-        if (_initPending)
+        if (_initPending && Settings.Serving)
         {
             _initPending = false;
             IsInitialized = true;
@@ -263,7 +263,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             {
                 load.Done(null, new AdErrorInfo(AdErrorInfo.NoUnit, "No ad unit"));
             }
-            else if (Roll(Settings.AppOpen.LoadFailureRate))
+            else if (!Settings.Serving || Roll(Settings.AppOpen.LoadFailureRate))
             {
                 load.Done(null, new AdErrorInfo(AdErrorInfo.NoFill, "No fill"));
             }

@@ -69,6 +69,7 @@ public sealed partial class MaxManager
         retryAttempt++;
         ScheduleReload(retryAttempt, RetryCap, LoadInterstitial);
         AudioListener.volume = 1f;
+        _interstitialInFlight = false;
         var pending = mInterstitialAdCallback;
         mInterstitialAdCallback = null;
         pending?.Invoke(false);
@@ -79,6 +80,7 @@ public sealed partial class MaxManager
     {
         ResetAppOpenTimer();
         AudioListener.volume = 1f;
+        _interstitialInFlight = false;
         var pending = mInterstitialAdCallback;
         mInterstitialAdCallback = null;
         pending?.Invoke(true);
@@ -96,9 +98,14 @@ public sealed partial class MaxManager
         AdAnalytics.TrackEvent("RewardVideoAd", "AdLoadFailed", AdPlaceNames.Of(mRewardPlaceID));
         retryAttempt2++;
         ScheduleReload(retryAttempt2, RewardRetryCap, LoadRewardVideoAds);
-        var pending = mRewardedAdCallback;
-        mRewardedAdCallback = null;
-        pending?.Invoke(false);
+        if (!_rewardedInFlight)
+        {
+            // A reload failing while a video plays is not that video's result: its close answers it.
+            var pending = mRewardedAdCallback;
+            mRewardedAdCallback = null;
+            pending?.Invoke(false);
+        }
+
         MaxLog("OnRewardedLoadFailed " + adUnit + " " + error.Message);
     }
 
@@ -139,6 +146,7 @@ public sealed partial class MaxManager
         retryAttempt2++;
         ScheduleReload(retryAttempt2, RewardRetryCap, LoadRewardVideoAds);
         AudioListener.volume = 1f;
+        _rewardedInFlight = false;
         var pending = mRewardedAdCallback;
         mRewardedAdCallback = null;
         pending?.Invoke(false);
@@ -152,6 +160,7 @@ public sealed partial class MaxManager
         ScheduleReload(retryAttempt, RetryCap, LoadRewardVideoAds);
         AdAnalytics.TrackEvent("RewardVideoAd", "AdHidden", AdPlaceNames.Of(mRewardPlaceID));
         AudioListener.volume = 1f;
+        _rewardedInFlight = false;
         var pending = mRewardedAdCallback;
         mRewardedAdCallback = null;
         pending?.Invoke(mHaveRewarded);

@@ -48,6 +48,10 @@ public sealed partial class MaxManager : MonoBehaviour
     private LocalAdNetwork? _network;
     private bool _subscribed;
 
+    // A full-screen ad between its loading overlay and its close: a second request must not take its callback.
+    private bool _interstitialInFlight;
+    private bool _rewardedInFlight;
+
     /// <summary>Where the game wants its banner.</summary>
     public enum BannerPosition
     {
@@ -139,11 +143,19 @@ public sealed partial class MaxManager : MonoBehaviour
 
     public void ShowAdsInterstitial(Action<bool>? callback, AnalyticID.InterPlaceID interPlaceID)
     {
+        AdAnalytics.TrackEvent("InterstitialAd", "AdRequest", AdPlaceNames.Of(interPlaceID));
+        if (_interstitialInFlight)
+        {
+            // One interstitial is on its way: this request gets its answer now, that one keeps its own.
+            callback?.Invoke(false);
+            return;
+        }
+
         mInterstitialAdCallback = callback;
         mInterPlaceID = interPlaceID;
-        AdAnalytics.TrackEvent("InterstitialAd", "AdRequest", AdPlaceNames.Of(interPlaceID));
         if (IsInterstitialAdAvailable())
         {
+            _interstitialInFlight = true;
             API.Instance.ShowLoading(() =>
             {
                 ResetAppOpenTimer();
@@ -161,11 +173,19 @@ public sealed partial class MaxManager : MonoBehaviour
 
     public void ShowAdsReward(Action<bool>? callback, AnalyticID.RewardPlaceID rewardPlaceID)
     {
+        if (_rewardedInFlight)
+        {
+            // A video is on its way: its result goes to the latest callback.
+            mRewardedAdCallback = callback;
+            return;
+        }
+
         mHaveRewarded = false;
         mRewardedAdCallback = callback;
         mRewardPlaceID = rewardPlaceID;
         if (IsRewardAdAvailable())
         {
+            _rewardedInFlight = true;
             API.Instance.ShowLoading(() =>
             {
                 ResetAppOpenTimer();

@@ -16,6 +16,8 @@ public sealed class ReviewService
 
     public ReviewDialog? Dialog { get; private set; }
 
+    public int Requests => _requests;
+
     public int Launches { get; private set; }
 
     public void RequestReviewFlow(Action<ReviewInfo?> completed)

@@ -45,7 +45,6 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();
         links.Levels = new LevelLoaderSpawner();

@@ -3,13 +3,7 @@ namespace Vornal.Game.Tests.Scenes;
 /// <summary>Splash services that answer as told and record what they were asked.</summary>
 public sealed class RecordedSplashServices : ISplashServices
 {
-    public bool AppOpenAdShown { get; set; }
-
-    public bool Offline { get; set; }
-
     public int PromotionsAsked { get; private set; }
 
     public void ShowMoregameFull(Action? callback, bool forceFirstTime = false) => PromotionsAsked++;
-
-    public bool HasTurnOffInternet() => Offline;
 }
