@@ -125,6 +125,23 @@ public sealed class IAPManagerTests : PurchaseFixture
     }
 
     [Fact]
+    public void A_store_that_cannot_start_is_logged_and_buying_keeps_trying_to_start_it()
+    {
+        Store.Available = false;
+        PurchaseContent.EnsureGrants();
+        new GameObject("GameData").AddComponent<GameData>();
+        Runtime.GetSystem<FirebaseRemoteHooks>().GetDataCompleted = true;
+        var manager = new GameObject(nameof(IAPManager)).AddComponent<IAPManager>();
+        Frames();
+        Assert.True(Logged("OnInitializeFailed InitializationFailureReason:PurchasingUnavailable"));
+
+        Store.Available = true;
+        manager.BuyStarterPack();
+        StepUntil(manager.IsInitialized);
+        Assert.False(GameData.instance!.RemoveStartPack);
+    }
+
+    [Fact]
     public void A_paid_product_the_game_does_not_know_stays_pending_and_is_reported_failed()
     {
         StartServices();
