@@ -7,10 +7,12 @@ using Vornal.Bench;
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay,
 //   with the ad banner showing over it; --no-banner plays it without)
 // --list-allocating-frames names each measured frame that allocated, and how much.
+// --services runs the remote configuration and analytics beside the measured frames.
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
 var banner = true;
+var services = false;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -36,18 +38,26 @@ for (var i = 0; i < args.Length; i++)
         case "--no-banner":
             banner = false;
             break;
+        case "--services":
+            services = true;
+            break;
         case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
             warmup = w;
             i++;
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner] [--services]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
+if (services)
+{
+    Vornal.Game.RemoteServices.StartBeforePlay(runtime);
+}
+
 var play = level is { } n ? LevelPlay.Start(runtime, n, banner) : null;
 if (play is null)
 {

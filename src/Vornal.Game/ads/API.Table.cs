@@ -26,7 +26,7 @@ public sealed partial class API
     {
         ArgumentNullException.ThrowIfNull(callBack);
         var dispatcher = MainThreadDispatcher.Current;
-        var log = MainThreadLog.Current;
+        var log = MainThreadDispatcher.Current;
         _ = FetchText(address, log).ContinueWith(
             task =>
             {
@@ -94,7 +94,7 @@ public sealed partial class API
         + "?key=" + Uri.EscapeDataString(id ?? string.Empty)
         + "&usp=sharing&output=csv&id=KEY&gid=" + Uri.EscapeDataString(gridId ?? string.Empty);
 
-    private static async Task<string> FetchText(string address, MainThreadLog log)
+    private static async Task<string> FetchText(string address, MainThreadDispatcher log)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {

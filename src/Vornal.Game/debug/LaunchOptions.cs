@@ -39,6 +39,7 @@ public sealed class LaunchOptions
         new("--fake-ads", null, "pretend ads instead of showing them: rewarded videos succeed at once, interstitials are skipped", static (o, _) => o.FakeAds = true),
         new("--show-ad", "KIND", "once the ad is loaded, ask for one: banner, interstitial or rewarded (to look at the house ads)", static (o, v) => o.ShowAd = ParseAdKind(v)),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
+        new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -62,6 +63,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }

@@ -16,12 +16,12 @@ public sealed class AnalyticsFileLog : IDisposable
     private readonly ConcurrentQueue<AnalyticsRecord> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly MainThreadLog? _log;
+    private readonly MainThreadDispatcher? _log;
     private readonly Task _writer;
     private FileStream? _file;
     private bool _failed;
 
-    public AnalyticsFileLog(string path, long maxBytes, int filesKept, MainThreadLog? log = null)
+    public AnalyticsFileLog(string path, long maxBytes, int filesKept, MainThreadDispatcher? log = null)
     {
         FilePath = path;
         MaxBytes = Math.Max(1024, maxBytes);

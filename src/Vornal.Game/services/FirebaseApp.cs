@@ -14,7 +14,7 @@ public sealed class FirebaseApp : IDisposable
     public AnalyticsFileLog Analytics { get; }
 
     /// <summary>The services for <paramref name="dataPath"/>, or null when the settings say they are unavailable.</summary>
-    internal static FirebaseApp? TryCreate(ServiceSettings settings, string dataPath, MainThreadLog log)
+    internal static FirebaseApp? TryCreate(ServiceSettings settings, string dataPath, MainThreadDispatcher log)
     {
         if (!settings.ServicesAvailable)
         {

@@ -18,7 +18,7 @@ public sealed class FirebaseInstanceState : IFrameSystem
     internal void StartCheck(ServiceSettings settings)
     {
         var dataPath = Application.persistentDataPath;
-        var log = MainThreadLog.Current;
+        var log = MainThreadDispatcher.Current;
         _check = Task.Run(() => FirebaseApp.TryCreate(settings, dataPath, log));
     }
 

@@ -98,7 +98,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     public Task FetchDataAsync()
     {
         var hooks = Hooks;
-        var log = MainThreadLog.Current;
+        var log = MainThreadDispatcher.Current;
         var remote = RemoteConfig;
         if (remote is null)
         {
@@ -120,7 +120,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
     private void Init() => FetchTask = FetchDataAsync();
 
-    private static void FetchComplete(Task task, RemoteConfigService remote, MainThreadLog log, FirebaseRemoteHooks hooks)
+    private static void FetchComplete(Task task, RemoteConfigService remote, MainThreadDispatcher log, FirebaseRemoteHooks hooks)
     {
         void Write(string line) => log.Write(LogLevel.Info, "Tag Vornal log " + line);
 
@@ -175,7 +175,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         _setupDone = true;
 
         // The fetch's own lines (written from its worker) come first in the log.
-        MainThreadLog.Current.Tick(GameRuntime.Current.Time);
+        MainThreadDispatcher.Current.Tick(GameRuntime.Current.Time);
         var defaults = new Dictionary<string, object>(StringComparer.Ordinal)
         {
             ["GameRemote"] = JsonSerializer.Serialize(gameRemoteDF, RemoteJsonContext.Default.GameRemote),

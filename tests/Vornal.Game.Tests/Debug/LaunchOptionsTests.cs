@@ -72,7 +72,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--seed N", "--help" })
+        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--seed N", "--version", "--help" })
         {
             Assert.Contains(name, LaunchOptions.Usage, StringComparison.Ordinal);
         }
