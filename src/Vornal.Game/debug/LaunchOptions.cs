@@ -203,6 +203,11 @@ public sealed class LaunchOptions
                 throw new FormatException("--record FILE needs the level to play: --level N");
             }
 
+            if (options.Analytics && options.Replay is null && options.Level is not > 0)
+            {
+                throw new FormatException("--analytics writes the analytics of a play: give --replay FILE or --level N");
+            }
+
             // Level 0 is the test room, which is not a level file to draw, replay or record.
             if ((options.Overview is not null || options.Replay is not null || options.Record is not null) && options.Level == 0)
             {

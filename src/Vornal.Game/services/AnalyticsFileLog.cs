@@ -20,6 +20,7 @@ public sealed class AnalyticsFileLog : IDisposable
     private readonly Task _writer;
     private FileStream? _file;
     private bool _failed;
+    private bool _collectionEnabled;
 
     public AnalyticsFileLog(string path, long maxBytes, int filesKept, MainThreadDispatcher? log = null)
     {
@@ -39,8 +40,15 @@ public sealed class AnalyticsFileLog : IDisposable
     /// <summary>Identifies this run's lines, so a report can tell one session's timings from another's.</summary>
     public string SessionId { get; } = Guid.NewGuid().ToString("N")[..12];
 
-    /// <summary>Events are written only while collection is on.</summary>
-    public bool CollectionEnabled { get; set; }
+    /// <summary>The data folder belongs to another run of the game: nothing is written, collection stays off.</summary>
+    public bool ReadOnly { get; init; }
+
+    /// <summary>Events are written only while collection is on (never for a read-only folder).</summary>
+    public bool CollectionEnabled
+    {
+        get => _collectionEnabled && !ReadOnly;
+        set => _collectionEnabled = value;
+    }
 
     /// <summary>Queues one event; returns at once.</summary>
     public void LogEvent(string name, double sessionSeconds, AnalyticsParameter[] parameters)

@@ -17,6 +17,12 @@ public sealed class FirebaseAnalytics : IAnalytic
     {
         if (FirebaseInstance.sInstance is { } app)
         {
+            if (app.Analytics.ReadOnly)
+            {
+                Debug.Log("FirebaseAnalytics: another Vornal Run is using the data folder, this run's events are not written");
+                return;
+            }
+
             app.Analytics.CollectionEnabled = true;
             InitSuccess = true;
             Debug.Log("FirebaseAnalytics Inited");

@@ -14,7 +14,7 @@ public sealed class FirebaseApp : IDisposable
     public AnalyticsFileLog Analytics { get; }
 
     /// <summary>The services for <paramref name="dataPath"/>, or null when the settings say they are unavailable.</summary>
-    internal static FirebaseApp? TryCreate(ServiceSettings settings, string dataPath, MainThreadDispatcher log)
+    internal static FirebaseApp? TryCreate(ServiceSettings settings, string dataPath, bool readOnly, MainThreadDispatcher log)
     {
         if (!settings.ServicesAvailable)
         {
@@ -22,7 +22,10 @@ public sealed class FirebaseApp : IDisposable
         }
 
         var source = RemoteConfigSource.Resolve(settings.RemoteConfigSource, settings.RemoteConfigSourceOrigin, dataPath);
-        var analytics = new AnalyticsFileLog(Path.Combine(dataPath, ServiceSettings.AnalyticsFileName), settings.AnalyticsFileMaxBytes, settings.AnalyticsFilesKept, log);
+        var analytics = new AnalyticsFileLog(Path.Combine(dataPath, ServiceSettings.AnalyticsFileName), settings.AnalyticsFileMaxBytes, settings.AnalyticsFilesKept, log)
+        {
+            ReadOnly = readOnly,
+        };
         return new FirebaseApp(new RemoteConfigService(source, settings.RemoteConfigTimeout), analytics);
     }
 

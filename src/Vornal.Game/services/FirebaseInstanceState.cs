@@ -18,8 +18,9 @@ public sealed class FirebaseInstanceState : IFrameSystem
     internal void StartCheck(ServiceSettings settings)
     {
         var dataPath = Application.persistentDataPath;
+        var readOnly = GameRuntime.Current.Platform.ReadOnly;
         var log = MainThreadDispatcher.Current;
-        _check = Task.Run(() => FirebaseApp.TryCreate(settings, dataPath, log));
+        _check = Task.Run(() => FirebaseApp.TryCreate(settings, dataPath, readOnly, log));
     }
 
     /// <summary>

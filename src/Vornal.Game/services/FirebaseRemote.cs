@@ -155,7 +155,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 break;
         }
 
-        hooks.FetchCompleted = true;
+        // Raised through the queue, after the lines above, so the log reads in order; the main thread polls it.
+        log.Enqueue(() => hooks.FetchCompleted = true);
     }
 
     private IEnumerator SetupWhenFetched()
@@ -174,8 +175,6 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
         _setupDone = true;
 
-        // The fetch's own lines (written from its worker) come first in the log.
-        MainThreadDispatcher.Current.Tick(GameRuntime.Current.Time);
         var defaults = new Dictionary<string, object>(StringComparer.Ordinal)
         {
             ["GameRemote"] = JsonSerializer.Serialize(gameRemoteDF, RemoteJsonContext.Default.GameRemote),

@@ -166,6 +166,28 @@ public sealed class AnalyticsTests : GameRuntimeFixture
             calls);
     }
 
+    [Fact]
+    public void A_run_beside_the_game_on_its_data_folder_writes_no_analytics()
+    {
+        var folder = Path.Combine(Runtime.Platform.DataPath, "shared");
+        Directory.CreateDirectory(folder);
+        var platform = new PlatformServices { DataPath = folder, Preferences = new MemoryPreferences(), DeviceId = "beside", ReadOnly = true };
+        using (var beside = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false, Platform = platform }))
+        {
+            var tracking = new GameObject(nameof(TrackingManager)).AddComponent<TrackingManager>();
+            beside.Step();
+            Assert.True(beside.GetSystem<FirebaseInstanceState>().WaitForCheck(TimeSpan.FromSeconds(10)));
+            tracking.TrackLevelStart(0);
+
+            Assert.True(FirebaseInstance.sInstance!.Analytics.Flush(TimeSpan.FromSeconds(10)));
+            Assert.False(tracking.Analytics[0].InitSuccess);
+            Assert.True(beside.Log.Contains(LogLevel.Info, "this run's events are not written"));
+        }
+
+        Runtime.MakeCurrent();
+        Assert.Empty(Directory.GetFiles(folder, "*.jsonl"));
+    }
+
     /// <summary>A started tracking manager whose file sink is ready.</summary>
     private TrackingManager StartTracking()
     {

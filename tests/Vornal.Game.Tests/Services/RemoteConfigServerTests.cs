@@ -94,4 +94,25 @@ public sealed class RemoteConfigServerTests : RemoteFixture
             }
         }
     }
+
+    [Fact]
+    public async Task Frames_go_on_at_the_defaults_while_the_answer_is_on_its_way_and_it_is_used_when_it_comes()
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = await LoopbackServer.StartAsync(async context =>
+        {
+            await release.Task;
+            await context.Response.WriteAsync(Document(malformedSpin: false));
+        });
+        var remote = StartRemote(server.Url, timeoutSeconds: 30);
+
+        Runtime.StepFrames(120);
+        Assert.False(FirebaseRemote.IsFirebaseGetDataCompleted);
+        Assert.Equal(RemoteDefaults.GameRemote().MergeLevel, remote.gameRemote.MergeLevel);
+
+        release.SetResult();
+        await ReadRecords(remote);
+        Assert.Equal(7, remote.gameRemote.MergeLevel);
+        Assert.Equal(1, server.Requests);
+    }
 }
