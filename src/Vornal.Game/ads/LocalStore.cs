@@ -143,8 +143,14 @@ public sealed class LocalStore : IFrameSystem, IStoreController, IExtensionProvi
     {
         _starting = false;
         var listener = _listener!;
-        if (!Available)
+        if (!Available || GameRuntime.Current.Platform.ReadOnly)
         {
+            if (Available)
+            {
+                // Another run holds the data folder: a payment could not be kept, so none is taken.
+                Debug.LogWarning("Tag Vornal log Store: the data folder is in use by another run; purchases are off in this one.");
+            }
+
             listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
             return;
         }

@@ -7,8 +7,8 @@ namespace Vornal.Game;
 /// The local store's record of what the player paid for, in "receipts.json" in the data folder. A payment
 /// is on disk before the game is told of it, and a receipt is finished only after the game granted it,
 /// so a receipt left paid by a crash is delivered again on the next start. Every change rewrites the
-/// whole file through a temporary file with a unique name that is flushed to disk and then renamed over
-/// the old one, so a kill at any moment leaves the old or the new ledger, never a torn one.
+/// whole file through <see cref="AtomicFile"/> (a temporary file with a unique name, flushed to disk and
+/// renamed over the old one), so a kill at any moment leaves the old or the new ledger, never a torn one.
 /// </summary>
 public sealed class ReceiptLedger
 {
@@ -35,7 +35,8 @@ public sealed class ReceiptLedger
     public static ReceiptLedger Open(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        RemoveUnfinishedWrites(folder);
+        // Temporary files of writes a crash cut short; the ledger they were meant to replace is still in place.
+        AtomicFile.DeleteLeftovers(path);
         if (!File.Exists(path))
         {
             return new ReceiptLedger(path, new ReceiptLedgerFile());
@@ -119,62 +120,13 @@ public sealed class ReceiptLedger
         }
     }
 
-    private void Write()
-    {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_file, ReceiptJsonContext.Default.ReceiptLedgerFile);
-        if (Path.GetDirectoryName(_path) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temp = _path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, _path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    /// <summary>Temporary files of writes a crash cut short; the ledger they were meant to replace is still in place.</summary>
-    private static void RemoveUnfinishedWrites(string folder)
-    {
-        if (!Directory.Exists(folder))
-        {
-            return;
-        }
-
-        foreach (var temp in Directory.GetFiles(folder, FileName + ".*.tmp"))
-        {
-            TryDelete(temp);
-        }
-    }
+    private void Write() => AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_file, ReceiptJsonContext.Default.ReceiptLedgerFile));
 
     private static void TryMove(string from, string to)
     {
         try
         {
             File.Move(from, to, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

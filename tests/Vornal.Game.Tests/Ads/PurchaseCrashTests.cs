@@ -61,10 +61,33 @@ public sealed class PurchaseCrashTests(Xunit.Abstractions.ITestOutputHelper outp
             Assert.All(Ledger.Receipts, static r => Assert.Equal(ReceiptState.Finished, r.state));
             Assert.Equal(paid * CoinPackValue, Profile.Coin);
             lastPaid = paid;
-            Assert.Empty(Directory.GetFiles(Folder, ReceiptLedger.FileName + ".*.tmp"));
+            Assert.Empty(Directory.GetFiles(Folder, "." + ReceiptLedger.FileName + ".*.tmp"));
         }
 
         output.WriteLine($"12 kills, {lastPaid} coin packs paid and each granted once; {leftPaid} kills left a payment not finished.");
+    }
+
+    [Fact]
+    public void A_second_run_on_a_data_folder_in_use_takes_no_payments()
+    {
+        StartServices();
+        using var second = new GameRuntime(new RuntimeOptions
+        {
+            KeepLog = true,
+            LogToConsole = false,
+            Platform = PlatformServices.ForDesktop(Folder, "0.1.0"),
+        });
+        Assert.True(second.Platform.ReadOnly);
+        PurchaseContent.EnsureGrants();
+        new GameObject("GameData").AddComponent<GameData>();
+        second.GetSystem<FirebaseRemoteHooks>().GetDataCompleted = true;
+        var manager = new GameObject(nameof(IAPManager)).AddComponent<IAPManager>();
+
+        second.StepFrames(5);
+
+        Assert.False(manager.IsInitialized());
+        Assert.True(second.Log.Contains(LogLevel.Warning, "the data folder is in use by another run"));
+        Assert.True(second.Log.Contains(LogLevel.Info, "OnInitializeFailed InitializationFailureReason:PurchasingUnavailable"));
     }
 
     protected override PlatformServices NewPlatform() => PlatformServices.ForDesktop(Folder, "0.1.0");
@@ -78,6 +101,8 @@ public sealed class PurchaseCrashTests(Xunit.Abstractions.ITestOutputHelper outp
     /// <summary>Starts the child, waits until it printed <paramref name="linesBeforeKill"/> lines starting with <paramref name="line"/>, and kills it.</summary>
     private void RunAndKill(string mode, string line, int linesBeforeKill = 1)
     {
+        // The child must own the data folder, as the only run of the game on it.
+        Runtime.Dispose();
         var child = ChildPath();
         Assert.True(File.Exists(child), $"The purchase crash child is not built at {child}.");
         var start = new ProcessStartInfo("dotnet")

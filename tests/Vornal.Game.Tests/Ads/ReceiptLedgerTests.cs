@@ -35,7 +35,7 @@ public sealed class ReceiptLedgerTests : IDisposable
     public void A_damaged_ledger_is_kept_aside_with_one_error_and_the_store_starts_empty(string damaged)
     {
         File.WriteAllText(Path.Combine(_folder, ReceiptLedger.FileName), damaged);
-        File.WriteAllText(Path.Combine(_folder, ReceiptLedger.FileName + ".0123.tmp"), "left by a cut-short write");
+        File.WriteAllText(Path.Combine(_folder, "." + ReceiptLedger.FileName + ".4242.0123.tmp"), "left by a cut-short write");
 
         var ledger = ReceiptLedger.Open(_folder);
 
