@@ -179,6 +179,14 @@ public sealed class IAPManager : SingletonBehaviour<IAPManager>, IStoreListener
             Track("skin_tracking", "get_skin_starter", skin);
         }
 
+        if (grants.DataChanged)
+        {
+            // The save failed: the grant is only in memory. The store keeps the receipt paid and delivers it
+            // again on the next start, where the mark (if a later save stored it) keeps it from counting twice.
+            Log($"ProcessPurchase: '{id}' is granted but could not be saved; the store keeps it pending.");
+            return PurchaseProcessingResult.Pending;
+        }
+
         return PurchaseProcessingResult.Complete;
     }
 

@@ -125,6 +125,29 @@ public sealed class IAPManagerTests : PurchaseFixture
     }
 
     [Fact]
+    public void A_grant_whose_save_fails_stays_pending_and_is_granted_from_the_next_start_once()
+    {
+        StartServices();
+        var save = Path.Combine(Folder, SaveGameManager.MANDATORY_SAVE_NAME);
+        File.Delete(save);
+        Directory.CreateDirectory(Path.Combine(save, "in-the-way"));
+        var before = Profile.Coin;
+
+        Buy(IAPProduct.CoinPack);
+
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
+        Assert.True(Logged("could not be saved; the store keeps it pending"));
+        Assert.Equal(ReceiptState.Paid, Assert.Single(Ledger.Receipts).state);
+
+        Directory.Delete(save, recursive: true);
+        Restart();
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
+        Assert.Equal(ReceiptState.Finished, Assert.Single(Ledger.Receipts).state);
+        Restart();
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
+    }
+
+    [Fact]
     public void A_store_that_cannot_start_is_logged_and_buying_keeps_trying_to_start_it()
     {
         Store.Available = false;
