@@ -130,6 +130,20 @@ public sealed class IAPManager : SingletonBehaviour<IAPManager>, IStoreListener
         Log("OnInitialized: PASS");
         m_StoreController = controller;
         m_StoreExtensionProvider = extensions;
+        var unsold = new List<string>();
+        foreach (var product in controller.products.all)
+        {
+            if (!product.availableToPurchase)
+            {
+                unsold.Add(product.definition.id);
+            }
+        }
+
+        if (unsold.Count > 0)
+        {
+            // An identifier of the remote record that the store does not list cannot be bought.
+            Debug.LogWarning("Tag Vornal log OnInitialized: the store does not sell " + string.Join(", ", unsold));
+        }
     }
 
     public void OnInitializeFailed(InitializationFailureReason error) => Log("OnInitializeFailed InitializationFailureReason:" + error);

@@ -125,6 +125,21 @@ public sealed class IAPManagerTests : PurchaseFixture
     }
 
     [Fact]
+    public void A_remote_identifier_the_store_does_not_list_is_named_once_and_cannot_be_bought()
+    {
+        StartServices(StoreConfig(removeAds: "com.quillmoss.vornalrun.removeads"));
+        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "the store does not sell com.quillmoss.vornalrun.removeads"));
+        Assert.Equal(string.Empty, Manager.GetProducePriceFromStore(Manager.removeAds));
+
+        Manager.BuyRemoveAds();
+        Frames();
+
+        Assert.True(Logged("BuyProductID: FAIL. Not purchasing product"));
+        Assert.False(Profile.RemoveAds);
+        Assert.Empty(Ledger.Receipts);
+    }
+
+    [Fact]
     public void A_grant_whose_save_fails_stays_pending_and_is_granted_from_the_next_start_once()
     {
         StartServices();
