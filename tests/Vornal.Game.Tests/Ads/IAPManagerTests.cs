@@ -51,6 +51,11 @@ public sealed class IAPManagerTests : PurchaseFixture
 
         Buy(IAPProduct.StarterPack);
         Assert.Equal(start + 200000, Profile.Coin);
+
+        // A balance near the top stays at the top rather than wrapping round to a negative one.
+        Profile.Coin = int.MaxValue - 10;
+        Buy(IAPProduct.StarterPack);
+        Assert.Equal(int.MaxValue, Profile.Coin);
     }
 
     [Fact]
