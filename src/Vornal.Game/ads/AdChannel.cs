@@ -113,7 +113,8 @@ public sealed class AdChannel
 
     internal void RaiseRevenuePaid(AdInfo ad) => OnAdRevenuePaidEvent?.Invoke(ad.AdUnitIdentifier, ad);
 
-    internal void RaiseReceivedReward(AdInfo ad) => OnAdReceivedRewardEvent?.Invoke(ad.AdUnitIdentifier, new AdReward("reward", 1), ad);
-
+    /// <summary>An expanded banner went back to its strip (the house banner never expands; kept for the event's listeners).</summary>
     internal void RaiseCollapsed(AdInfo ad) => OnAdCollapsedEvent?.Invoke(ad.AdUnitIdentifier, ad);
+
+    internal void RaiseReceivedReward(AdInfo ad) => OnAdReceivedRewardEvent?.Invoke(ad.AdUnitIdentifier, new AdReward("reward", 1), ad);
 }

@@ -53,6 +53,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         view.Creative = creative;
         view.AppOpen = appOpen;
         view.Build();
+        BackKeyCover.Current.Add();
         view._savedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         view.Refresh();
@@ -68,9 +69,19 @@ public sealed class FullScreenAdView : MonoBehaviour
         }
 
         _closed = true;
+        BackKeyCover.Current.Remove();
         Time.timeScale = _savedTimeScale;
         Destroy(gameObject);
         _network?.ViewClosed(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_closed)
+        {
+            _closed = true;
+            BackKeyCover.Current.Remove();
+        }
     }
 
     /// <summary>A press on the ad's call to action.</summary>
@@ -90,6 +101,16 @@ public sealed class FullScreenAdView : MonoBehaviour
         }
 
         Elapsed += Time.unscaledDeltaTime;
+        var input = GameRuntime.Current.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B))
+        {
+            Close(); // the back key is the close button
+            if (_closed)
+            {
+                return;
+            }
+        }
+
         if (Kind == FullScreenAdKind.Rewarded && !RewardGranted && Elapsed >= Duration)
         {
             RewardGranted = true;
@@ -201,7 +222,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         line.resizeTextMinSize = 24;
         line.resizeTextMaxSize = 42;
 
-        var cta = UIKit.TextButton("PlayNow", cardT, Kind == FullScreenAdKind.Rewarded ? "WATCH & WIN" : "PLAY NOW", UIPalette.Success, new Vector2(460f, 130f), new Vector2(-360f, -210f), 52);
+        var cta = UIKit.TextButton("PlayNow", cardT, Kind == FullScreenAdKind.Rewarded ? "WATCH & WIN" : "PLAY NOW", UIPalette.Hex(Creative.Action), new Vector2(460f, 130f), new Vector2(-360f, -210f), 52);
         cta.onClick.AddListener(Click);
         _cta = cta.GetRectTransform();
 

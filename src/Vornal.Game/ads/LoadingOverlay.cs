@@ -16,15 +16,21 @@ public sealed class LoadingOverlay : MonoBehaviour
         dim.type = ImageType.Sliced;
         dim.color = UIPalette.Dim;
         dim.raycastTarget = true;
-        var spinner = UIKit.Sprite("Spinner", canvas.transform, "ring", new Vector2(140f, 140f), UIPalette.Gold, new Vector2(0f, 40f));
+        var card = UIKit.Panel("Card", canvas.transform, new Vector2(460f, 340f), UIPalette.Navy);
+        card.raycastTarget = false;
+        var spinner = UIKit.Sprite("Spinner", card.rectTransform.transform, "ring", new Vector2(140f, 140f), UIPalette.Gold, new Vector2(0f, 50f));
         var dot = UIKit.Sprite("Dot", spinner.rectTransform.transform, "dot", new Vector2(34f, 34f), UIPalette.TextLight, new Vector2(0f, 58f));
         _ = dot;
-        UIKit.Label("Text", canvas.transform, "Loading…", 52, UIPalette.TextLight, new Vector2(600f, 90f), new Vector2(0f, -90f));
+        UIKit.Label("Text", card.rectTransform.transform, "Loading…", 52, UIPalette.TextLight, new Vector2(420f, 90f), new Vector2(0f, -95f));
         var overlay = canvas.AddComponent<LoadingOverlay>();
         overlay._spinner = spinner.rectTransform;
         canvas.SetActive(false);
         return overlay;
     }
+
+    protected override void OnEnable() => BackKeyCover.Current.Add();
+
+    protected override void OnDisable() => BackKeyCover.Current.Remove();
 
     protected override void Update()
     {

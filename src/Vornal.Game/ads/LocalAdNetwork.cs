@@ -19,6 +19,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     private bool _initPending;
     private int _nextCreative;
     private GameObject? _root;
+    private GameObject? _bannerRoot;
     private BannerAdView? _banner;
 
     public LocalAdNetwork()
@@ -165,7 +166,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             return;
         }
 
-        Showing = FullScreenAdView.Open(Root(), this, FullScreenAdKind.AppOpen, ad.Info, NextCreative(), ad);
+        Showing = FullScreenAdView.Open(Root(), this, FullScreenAdKind.AppOpen, ad.Info, HouseAdCreative.Find(ad.Info.CreativeIdentifier), ad);
         ad.RaiseOpened();
     }
 
@@ -210,16 +211,9 @@ public sealed class LocalAdNetwork : IFrameSystem
 
     internal void BannerClicked(AdInfo ad) => Banner.RaiseClicked(ad);
 
-    internal HouseAdCreative NextCreative()
-    {
-        var creative = HouseAdCreative.All[_nextCreative % HouseAdCreative.All.Length];
-        _nextCreative++;
-        return creative;
-    }
-
     private void ShowFullScreen(AdChannel channel, FullScreenAdKind kind, string placement)
     {
-        var empty = MakeAdInfo(channel.AdUnit, channel.Format, 0d);
+        var empty = new AdInfo(NetworkName, channel.AdUnit, channel.Format, 0d, placement ?? string.Empty, string.Empty);
         if (Showing is not null)
         {
             channel.RaiseDisplayFailed(new AdErrorInfo(AdErrorInfo.DisplayFailed, "Another full-screen ad is showing"), empty);
@@ -240,7 +234,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             return;
         }
 
-        Showing = FullScreenAdView.Open(Root(), this, kind, ad, NextCreative(), null);
+        Showing = FullScreenAdView.Open(Root(), this, kind, ad, HouseAdCreative.Find(ad.CreativeIdentifier), null);
         channel.RaiseDisplayed(ad);
         channel.RaiseRevenuePaid(ad);
     }
@@ -274,9 +268,11 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
     }
 
+    /// <summary>A served ad; the creatives take turns, one per loaded ad.</summary>
     private AdInfo MakeAdInfo(string unit, string format, double revenue)
     {
         var creative = HouseAdCreative.All[_nextCreative % HouseAdCreative.All.Length];
+        _nextCreative++;
         return new AdInfo(NetworkName, unit, format, revenue, string.Empty, creative.Id);
     }
 
@@ -284,7 +280,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     {
         if (_banner is null || !_banner)
         {
-            _banner = BannerAdView.Create(Root(), this);
+            _banner = BannerAdView.Create(BannerRoot(), this);
         }
     }
 
@@ -297,6 +293,18 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
 
         return _root;
+    }
+
+    /// <summary>The banner's canvas: above the game's screens, under dialogs, the loading overlay and full-screen ads.</summary>
+    private GameObject BannerRoot()
+    {
+        if (_bannerRoot is null || !_bannerRoot)
+        {
+            _bannerRoot = UIObject.CreateCanvas("AdBanner", CanvasManager.ReferenceResolution, 0.5f, sortingOrder: 700).gameObject;
+            EngineObject.DontDestroyOnLoad(_bannerRoot);
+        }
+
+        return _bannerRoot;
     }
 
     private static string Describe(AdChannel channel) =>

@@ -12,7 +12,7 @@ public sealed class AdDebugSettings : IFrameSystem
 
     public bool FakeAds { get; set; }
 
-    /// <summary>"banner", "interstitial", "rewarded" or null.</summary>
+    /// <summary>"banner", "interstitial", "rewarded", "review" (the rate-us dialog) or null.</summary>
     public string? ShowAd { get; set; }
 
     /// <summary>Applies the options to the runtime's ad network; <paramref name="serveByDefault"/> when --ads was not given.</summary>
@@ -21,7 +21,7 @@ public sealed class AdDebugSettings : IFrameSystem
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         var network = runtime.GetSystem<LocalAdNetwork>().Settings;
-        network.Serving = options.Ads ?? serveByDefault;
+        network.Serving = options.Ads ?? (serveByDefault || options.ShowAd is not null);
         if (options.AdLatency is { } latency)
         {
             network.SetLatency(latency);
@@ -60,6 +60,9 @@ public sealed class AdDebugSettings : IFrameSystem
                 break;
             case "rewarded" when network.Rewarded.Loaded is not null:
                 api.ShowReward(static rewarded => Debug.Log("Tag Vornal log The shown rewarded video answered " + rewarded), AnalyticID.RewardPlaceID.GetHeartAds);
+                break;
+            case "review":
+                api.RequestReview();
                 break;
             default:
                 return;

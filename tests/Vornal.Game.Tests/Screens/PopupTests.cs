@@ -84,6 +84,32 @@ public sealed class PopupTests : HudFixture
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalUIInfo.GameMenu));
     }
 
+    [Fact]
+    public void The_back_key_under_an_ad_reaches_no_menu_and_closes_the_ad_once_it_may()
+    {
+        var popup = Pause();
+        popup.HomeButtonClick();
+        var ad = _ads.WaitForAd();
+
+        PressBack();
+        Assert.Same(ad, _ads.Network.Showing);
+        Assert.True(CanvasManager.IsPopupShow(GlobalUIInfo.PausePopup));
+        Assert.DoesNotContain("scene:home", _services.Calls);
+
+        _ads.StepUntil(() => ad.CanClose);
+        PressBack();
+        Assert.Null(_ads.Network.Showing);
+        Assert.Contains("scene:home", _services.Calls);
+    }
+
+    private void PressBack()
+    {
+        Runtime.Input.SetKey(Key.Escape, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Escape, false);
+        Runtime.Step();
+    }
+
     [Theory]
     [InlineData(39)]
     [InlineData(40)]

@@ -28,7 +28,10 @@ public sealed class PausePopup : BaseUIMenu
 
     protected override void OnEnable()
     {
-        API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        if (API.Exists())
+        {
+            API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        }
         switches?.Load();
         var level = GameData.instance?.CurrentLevel ?? 0;
         listBtn?.SetActive(level > 0);
