@@ -159,7 +159,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         }
 
-        _runtime.BuildDrawLists();
+        // A screenshot run draws each frame as simulated; a live window draws the moment the display shows.
+        _runtime.BuildDrawLists(_screenshotPath is not null ? 1f : _clock.FrameFraction);
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         if (!_firstFrameSeen)
