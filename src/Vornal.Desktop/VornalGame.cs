@@ -40,7 +40,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     {
         _recorder = recorder;
         _replay = replay;
-        _keyHeld = _input.KeyHeld;
+        _keyHeld = runtime.Input.GetKey;
         _trace = trace;
         _runtime = runtime;
         _sceneName = sceneName;
@@ -64,6 +64,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
         // The first update goes full screen once the window exists; the window then takes the display's size.
         runtime.FullScreen = fullScreen;
+        _input.Attach(Window, runtime.Input, () => IsActive);
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
         _trace.Mark("game object made");
@@ -120,10 +121,12 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
-            // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
-            _recorder?.Capture(_stepsRun, _keyHeld);
             _replay?.BeforeFrame(_runtime.Input, _stepsRun);
             _runtime.Step(GameRuntime.FrameSeconds);
+
+            // A recording takes the keys as the frame saw them (a tap shorter than a frame included), so a
+            // replay feeds them before the same frame.
+            _recorder?.Capture(_stepsRun, _keyHeld);
             _stepsRun++;
 
             // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
@@ -199,6 +202,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _modules.Clear();
+        _input.Detach();
         _renderer?.Dispose();
         _renderer = null;
         base.UnloadContent();
