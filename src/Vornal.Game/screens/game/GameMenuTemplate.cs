@@ -14,6 +14,9 @@ public static class GameMenuTemplate
         var hud = root.AddComponent<GameMenuUI>();
         hud._UILayer = eUILayer.Menu;
 
+        // A running level's keys are the play's: arrows, Space and Enter never reach the pause button.
+        hud.keyboardNavigation = false;
+
         var top = UIKit.Rect("Top", root.transform, new Vector2(0f, 130f));
         top.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(-60f, 130f));
         hud.rectIconHeart = Counter(top.transform, "Heart", "icon_heart", TextData.TextType.Heart, 0f);

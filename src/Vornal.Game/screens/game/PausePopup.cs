@@ -122,6 +122,7 @@ public sealed class PausePopup : BaseUIMenu
 
         popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -80f), 52);
         popup.playButton.onClick.AddPersistentListener(popup, static p => p.PlayButtonClick());
+        popup.mainButton = popup.playButton;
         popup.playButton.gameObject.AddComponent<AndroidBackButton>().button = popup.playButton;
 
         var list = UIKit.Rect("ListBtn", panel.transform, new Vector2(800f, 130f), new Vector2(0f, -230f));
