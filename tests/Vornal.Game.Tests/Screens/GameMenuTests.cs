@@ -80,7 +80,7 @@ public sealed class GameMenuTests : HudFixture
         var controls = new GameObject("GameControlManager").AddComponent<GameControlManager>();
         controls.canControl = true;
         Runtime.Step();
-        var button = Hud.transform.Find(name)!;
+        var button = Hud.transform.Find("TouchControls/Buttons/" + name)!;
         Runtime.Input.SetPointer(button.gameObject.GetRectTransform().GetScreenRect().center);
         Runtime.Input.SetMouseButton(0, true);
         Runtime.Step();

@@ -99,11 +99,19 @@ public static class GameMenuTemplate
         }
     }
 
-    private static void Controls(Transform root)
+    private static void Controls(Transform parent)
     {
+        // The touch controls show while touch or the mouse plays, and hide when keys or a pad do.
+        var root = UIKit.Rect("TouchControls", parent, Vector2.Zero).transform;
+        root.GetRectTransform().Stretch();
+        var visibility = root.gameObject.AddComponent<TouchControlsVisibility>();
+        visibility.controls = UIKit.Rect("Buttons", root, Vector2.Zero).gameObject;
+        visibility.controls.GetRectTransform().Stretch();
+        visibility.group = visibility.controls.AddComponent<CanvasGroup>();
+        root = visibility.controls.transform;
         Control(root, "Left", "icon_back", HudTouchControl.Left, new Vector2(0f, 0f), new Vector2(150f, 150f));
         Control(root, "Right", "icon_next", HudTouchControl.Right, new Vector2(0f, 0f), new Vector2(370f, 150f));
-        Control(root, "Jump", "icon_star", HudTouchControl.Jump, new Vector2(1f, 0f), new Vector2(-170f, 160f));
+        Control(root, "Jump", "icon_jump", HudTouchControl.Jump, new Vector2(1f, 0f), new Vector2(-170f, 160f));
     }
 
     private static void Control(Transform root, string name, string icon, HudTouchControl control, Vector2 anchor, Vector2 position)
@@ -118,6 +126,9 @@ public static class GameMenuTemplate
         var ring = UIKit.Sprite("Ring", rt.transform, "ring", Vector2.Zero, new Color(1f, 1f, 1f, 0.55f));
         ring.rectTransform.Stretch();
         UIKit.Sprite("Icon", rt.transform, icon, new Vector2(size * 0.5f, size * 0.5f), Color.white).preserveAspect = true;
-        rt.gameObject.AddComponent<HudTouchButton>().control = control;
+        var button = rt.gameObject.AddComponent<HudTouchButton>();
+        button.control = control;
+        button.back = back;
+        button.idleColor = back.color;
     }
 }

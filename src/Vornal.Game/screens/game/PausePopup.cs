@@ -117,8 +117,8 @@ public sealed class PausePopup : BaseUIMenu
         var switches = root.AddComponent<SettingSwitches>();
         popup.switches = switches;
         popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 250f);
-        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_sound", "Music", 150f);
-        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_star", "Vibration", 50f);
+        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 150f);
+        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 50f);
 
         popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -80f), 52);
         popup.playButton.onClick.AddPersistentListener(popup, static p => p.PlayButtonClick());
