@@ -47,12 +47,29 @@ public sealed class PopupTests : HudFixture
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_level_buttons_are_hidden_in_the_first_level(int level, bool shown)
+    [InlineData(0, null, false)]
+    [InlineData(1, null, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(0, 4, true)]
+    [InlineData(3, 1, false)]
+    public void The_level_buttons_are_hidden_in_the_first_level_only_and_the_panel_ends_below_its_last_button(int savedLevel, int? practiceLevel, bool shown)
     {
-        Profile.CurrentLevel = level;
-        Assert.Equal(shown, Pause().listBtn!.activeSelf);
+        Profile.CurrentLevel = savedLevel;
+        if (practiceLevel is { } level)
+        {
+            // A practice run plays its level on a profile of its own; the saved one is left alone.
+            FlowLinks.Current.Profile = new ReplayProfile(level);
+        }
+
+        var popup = Pause();
+        Assert.Equal(shown, popup.listBtn!.activeSelf);
+
+        Runtime.StepSeconds(0.5f);
+        var panel = popup.panel!.GetScreenRect();
+        var last = (shown ? popup.replayButton! : popup.playButton!).GetRectTransform().GetScreenRect();
+        var gap = last.yMin - panel.yMin;
+        var scale = panel.height / popup.panel.rect.height;
+        Assert.InRange(gap / scale, 30f, 90f);
     }
 
     [Fact]
@@ -132,6 +149,38 @@ public sealed class PopupTests : HudFixture
         Assert.Equal(watched, _services.Calls.Contains("track:lv_revive_7"));
         Assert.Equal(watched ? 1f : 0f, Time.timeScale);
         Assert.Equal(!watched, CanvasManager.IsPopupShow(GlobalUIInfo.RevivePopup));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_video_ready_revive_and_skip_say_so_in_the_toast_and_the_popup_stays(bool revive)
+    {
+        Profile.CurrentLevel = 5;
+        FlowLinks.Current.Ads = new NoAdReady();
+        BaseUIMenu popup;
+        if (revive)
+        {
+            var revivePopup = Assert.IsType<RevivePopup>(CanvasManager.Push(GlobalUIInfo.RevivePopup, null));
+            Runtime.Step();
+            revivePopup.ReviveClick();
+            popup = revivePopup;
+        }
+        else
+        {
+            var pause = Pause();
+            pause.SkipLevelButtonClick();
+            popup = pause;
+        }
+
+        Runtime.StepFrames(3);
+        var toast = ToastMgr.Instance;
+        Assert.True(toast.panel!.activeSelf);
+        Assert.Equal(FlowPlacements.VideoUnavailable, toast.toastText!.text);
+        Assert.Equal("Video Ads are unavailable at the moment", FlowPlacements.VideoUnavailable);
+        Assert.True(popup.gameObject.activeInHierarchy);
+        Assert.Equal(0, Profile.Heart);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

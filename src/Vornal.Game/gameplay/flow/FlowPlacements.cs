@@ -10,6 +10,9 @@ public static class FlowPlacements
 
     public const string RewardItemMagnet = "GetItemAdsIngameMagnet";
 
+    /// <summary>The toast shown when a rewarded video is asked for and none is ready.</summary>
+    public const string VideoUnavailable = "Video Ads are unavailable at the moment";
+
     public const string TokenLevel1Start = "lv1_start";
 
     public const string TokenLevelCompleted = "lv1_completed";

@@ -19,8 +19,8 @@ public static class GameMenuTemplate
 
         var top = UIKit.Rect("Top", root.transform, new Vector2(0f, 130f));
         top.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(-60f, 130f));
-        hud.rectIconHeart = Counter(top.transform, "Heart", "icon_heart", TextData.TextType.Heart, 0f);
-        hud.rectIconCoin = Counter(top.transform, "Coin", "icon_coin", TextData.TextType.Coin, 290f);
+        hud.rectIconHeart = Counter(top.transform, "Heart", "icon_heart", TextData.TextType.Heart, 0f, HeartCaption);
+        hud.rectIconCoin = RunCoinCounter(top.transform, 290f);
         hud.rectIconMagnet = MagnetCounter(top.transform, 580f);
 
         hud.pauseButton = UIKit.IconButton("Pause", top.transform, "icon_pause", UIPalette.Primary, 110f);
@@ -33,7 +33,29 @@ public static class GameMenuTemplate
         return root;
     }
 
-    private static RectTransform Counter(Transform bar, string name, string icon, TextData.TextType type, float fromLeft)
+    /// <summary>What the heart counter counts: each heart brings the character back at its last checkpoint.</summary>
+    public const string HeartCaption = "REVIVES";
+
+    public const string CoinCaption = "COINS";
+
+    private static RectTransform Counter(Transform bar, string name, string icon, TextData.TextType type, float fromLeft, string caption)
+    {
+        var iconRect = Pill(bar, name, icon, fromLeft, caption, out var value);
+        value.gameObject.AddComponent<TextData>().textType = type;
+        return iconRect;
+    }
+
+    /// <summary>The coins this play has collected (they reach the profile when the level is won).</summary>
+    private static RectTransform RunCoinCounter(Transform bar, float fromLeft)
+    {
+        var iconRect = Pill(bar, "Coin", "icon_coin", fromLeft, CoinCaption, out var value);
+        var counter = value.gameObject.AddComponent<HudRunCoins>();
+        counter.valueText = value;
+        counter.icon = iconRect.transform;
+        return iconRect;
+    }
+
+    private static RectTransform Pill(Transform bar, string name, string icon, float fromLeft, string caption, out Text value)
     {
         var pill = UIKit.Panel(name + "Counter", bar, new Vector2(250f, 84f), new Color(0f, 0f, 0f, 0.35f), shadow: false).rectTransform;
         pill.anchorMin = pill.anchorMax = new Vector2(0f, 0.5f);
@@ -41,9 +63,10 @@ public static class GameMenuTemplate
         pill.anchoredPosition = new Vector2(fromLeft + 40f, -10f);
         var iconImg = UIKit.Sprite(name + "Icon", pill.transform, icon, new Vector2(96f, 96f), Color.white, new Vector2(-85f, 0f));
         iconImg.preserveAspect = true;
-        var value = UIKit.Label("Value", pill.transform, "0", 48, UIPalette.TextLight, new Vector2(150f, 80f), new Vector2(30f, 0f));
+        value = UIKit.Label("Value", pill.transform, "0", 48, UIPalette.TextLight, new Vector2(150f, 80f), new Vector2(30f, 0f));
         value.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -3f);
-        value.gameObject.AddComponent<TextData>().textType = type;
+        var label = UIKit.Label("Caption", pill.transform, caption, 26, UIPalette.TextLight, new Vector2(200f, 34f), new Vector2(20f, -60f));
+        label.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -2f);
         return iconImg.rectTransform;
     }
 
@@ -64,6 +87,9 @@ public static class GameMenuTemplate
 
     private static void LevelBar(Transform bar)
     {
+        // On a plate, so the level's name reads over a sky as bright as its letters.
+        var plate = UIKit.Panel("LevelPlate", bar, new Vector2(300f, 66f), new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, 20f), shadow: false);
+        plate.raycastTarget = false;
         var level = UIKit.Label("Level", bar, "level 1", 50, UIPalette.TextLight, new Vector2(400f, 64f), new Vector2(0f, 20f));
         level.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -4f);
         level.gameObject.AddComponent<TextData>().textType = TextData.TextType.Level;
