@@ -29,6 +29,10 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly Func<Key, bool> _keyHeld;
     private int _stepsRun;
 
+    // A screenshot run holds the simulation at its frame until a drawn picture covers the whole window.
+    private bool _shotDue;
+    private int _shotRetries;
+
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -118,7 +122,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             SetFullScreen(_runtime.FullScreen);
         }
 
-        var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        var steps = _screenshotPath is not null ? (_shotDue ? 0 : 1) : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
             _replay?.BeforeFrame(_runtime.Input, _stepsRun);
@@ -176,8 +180,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         var shotFrame = _replay is not null ? _stepsRun : _framesDrawn;
         if (_screenshotPath is not null && shotFrame >= _screenshotFrames)
         {
-            SaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
-            Exit();
+            _shotDue = true;
+            if (TrySaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight))
+            {
+                Exit();
+            }
         }
 
         base.Draw(gameTime);
@@ -251,12 +258,35 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         SyncScreenSize();
     }
 
-    private void SaveScreenshot(string path, int width, int height)
+    /// <summary>
+    /// Saves the back buffer at the window's size; false while the picture does not yet cover all of it
+    /// (right after the window takes its size the drawing surface can still be the old, smaller one), so
+    /// the same frame is drawn again. A picture that never covers it is an error, not a partial PNG.
+    /// </summary>
+    private bool TrySaveScreenshot(string path, int width, int height)
+    {
+        var pixels = new XnaColor[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        if (!ScreenshotCoverage.Covers(pixels))
+        {
+            if (++_shotRetries < ScreenshotCoverage.MaxRedraws)
+            {
+                return false;
+            }
+
+            Console.Error.WriteLine($"error: the screenshot would be only partly drawn: the window's drawing surface never reached {width}x{height} (is the virtual screen big enough? xvfb-run -a -s \"-screen 0 {width}x{height}x24\")");
+            ExitCode = 1;
+            return true;
+        }
+
+        SaveScreenshot(path, width, height, pixels);
+        return true;
+    }
+
+    private void SaveScreenshot(string path, int width, int height, XnaColor[] pixels)
     {
         try
         {
-            var pixels = new XnaColor[width * height];
-            GraphicsDevice.GetBackBufferData(pixels);
             var bytes = new byte[pixels.Length * 4];
             for (var i = 0; i < pixels.Length; i++)
             {
