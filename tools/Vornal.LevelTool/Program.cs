@@ -1,11 +1,12 @@
 using System.Globalization;
+using Vornal.Engine;
 using Vornal.Game;
 
 namespace Vornal.LevelTool;
 
 /// <summary>
 /// Level tools for designers and CI.
-///   check [FILE.tmj ...]                      read and check levels (all of content/Levels/NormalLevel by default)
+///   check [--content DIR] [FILE.tmj ...]      read and check levels of the content folder (all of its Levels/NormalLevel by default)
 ///   overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]
 ///                                             draw a whole level into one PNG
 ///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
@@ -17,7 +18,7 @@ namespace Vornal.LevelTool;
 internal static class Program
 {
     private const string Usage =
-        "usage: Vornal.LevelTool check [FILE.tmj ...]\n" +
+        "usage: Vornal.LevelTool check [--content DIR] [FILE.tmj ...]\n" +
         "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
         "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
         "       Vornal.LevelTool classes\n" +
@@ -51,26 +52,24 @@ internal static class Program
         }
     }
 
-    private static int Check(string[] files)
+    private static int Check(string[] args)
     {
-        var list = files.Length > 0 ? files.ToList() : LevelFiles.All(null);
-        var bad = 0;
-        foreach (var file in list)
+        string? contentDir = null;
+        var files = new List<string>();
+        for (var i = 0; i < args.Length; i++)
         {
-            var (content, path) = LevelFiles.OfFile(file);
-            try
+            if (args[i] == "--content")
             {
-                var level = LevelLoader.Read(content, path, new LevelComponentRegistry(), new Vornal.Engine.LayerTable().IndexOf);
-                Console.WriteLine($"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects)");
+                contentDir = Value(args, ref i);
             }
-            catch (LevelLoadException ex)
+            else
             {
-                Console.WriteLine(ex.Message);
-                bad++;
+                files.Add(args[i].StartsWith("--", StringComparison.Ordinal) ? throw new FormatException($"unknown option '{args[i]}'") : args[i]);
             }
         }
 
-        return bad == 0 ? 0 : 1;
+        var root = contentDir ?? ContentStore.LocateRoot();
+        return LevelCheckCommand.Run(root, files.Count > 0 ? files : LevelFiles.All(root), Console.Out);
     }
 
     private static int Overview(string[] args)
@@ -107,7 +106,22 @@ internal static class Program
             throw new FormatException("overview needs a level: --level N or a .tmj file");
         }
 
-        var (content, path) = number is { } n ? LevelFiles.OfNumber(n, contentDir) : LevelFiles.OfFile(file!);
+        var content = new ContentStore(contentDir ?? ContentStore.LocateRoot());
+        string path;
+        if (number is { } n)
+        {
+            path = LevelLoader.PathOf(n);
+        }
+        else if (LevelCheckCommand.ResourcePathOf(content.RootPath, file!, out var problem) is { } resourcePath)
+        {
+            path = resourcePath;
+        }
+        else
+        {
+            Console.Error.WriteLine($"error: {file}: not drawn: {problem}");
+            return 1;
+        }
+
         output ??= Path.GetFileName(path) + ".overview.png";
         try
         {

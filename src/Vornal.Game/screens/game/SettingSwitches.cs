@@ -110,6 +110,11 @@ public sealed class SettingSwitches : MonoBehaviour
         toggle.GetComponent<SwitchOffLook>()?.Show(!toggle.isOn);
     }
 
-    private static void Report(string value) =>
-        ScreenLinks.Current.Services.TrackEvent(ScreenPlacements.ScreenFollow, ScreenPlacements.SettingsScreen, value);
+    private static void Report(string value)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackSettingSwitch(value);
+        }
+    }
 }
