@@ -212,6 +212,14 @@ public sealed class PopupTests : HudFixture
         Assert.True(toggle.transform.Find("Off")!.gameObject.activeSelf);
         Assert.Contains("track:screen_follow:Popup_settings=" + report, _services.Calls);
 
+        // The row's own picture (each switch has its own) is struck through while off.
+        var look = toggle.GetComponent<SwitchOffLook>()!;
+        Assert.True(look.slash!.activeSelf);
+        Assert.Equal("icon_" + name.ToLowerInvariant() switch { "vibrate" => "vibrate", "music" => "music", _ => "sound" }, look.icon!.sprite!.name);
+        toggle.isOn = true;
+        Assert.False(look.slash.activeSelf);
+        toggle.isOn = false;
+
         // Shown again, the switch comes from the profile.
         settings.Pop();
         var again = Assert.IsType<SettingPopup>(CanvasManager.Push(GlobalUIInfo.SettingPopup, null));
