@@ -25,6 +25,9 @@ public sealed class FixedStepClock
     /// <summary>How far the display is from the previous simulated frame to the last one: 1 shows the last one.</summary>
     public float FrameFraction => (float)Math.Clamp(1.0 + (_pending / Step), 0.0, 1.0);
 
+    /// <summary>Seconds of frame time still to come before the next frame is due (0: any time that passes runs one).</summary>
+    public double SecondsToNextStep => Math.Max(0.0, -_pending);
+
     /// <summary>How many frames to run for a host frame that took <paramref name="elapsedSeconds"/>.</summary>
     public int Advance(double elapsedSeconds)
     {

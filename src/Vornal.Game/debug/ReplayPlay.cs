@@ -28,14 +28,18 @@ public static class ReplayPlay
             ? $"level {level.ToString(CultureInfo.InvariantCulture)} is past the last level, {GameManager.LastLevelNumber.ToString(CultureInfo.InvariantCulture)}"
             : null;
 
-    /// <summary>Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits once the level is over.</summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver)
+    /// <summary>
+    /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
+    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it).
+    /// </summary>
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         var state = runtime.GetSystem<ReplayPlayState>();
         state.Level = level;
         state.QuitWhenOver = quitWhenOver;
+        state.ShowHud = showHud;
     }
 
     /// <summary>Opens the play of level <paramref name="level"/> in <paramref name="runtime"/> at once (the runtime becomes current) and returns its watch.</summary>
@@ -56,13 +60,17 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();
         links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();
+        if (state.ShowHud)
+        {
+            GameScene.BuildCanvas();
+        }
+
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
         watch.game = stage.Game;
         watch.scenes = scenes;

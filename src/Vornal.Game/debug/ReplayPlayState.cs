@@ -6,4 +6,7 @@ internal sealed class ReplayPlayState
     public int Level { get; set; } = 1;
 
     public bool QuitWhenOver { get; set; }
+
+    /// <summary>The play shows the game's canvas with the in-game screen, as a play from the home screen does.</summary>
+    public bool ShowHud { get; set; }
 }

@@ -7,7 +7,6 @@ public sealed class FocusRuleTests : HudFixture
 
     public FocusRuleTests()
     {
-        FlowLinks.Current.Ads = _services;
         FlowLinks.Current.Scenes = _services;
         ScreenLinks.Current.Services = _services;
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeScreenMenu.BuildTemplate);

@@ -37,7 +37,10 @@ public sealed class PausePopup : BaseUIMenu
 
     protected override void OnEnable()
     {
-        ScreenLinks.Current.Services.ShowBanner();
+        if (API.Exists())
+        {
+            API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        }
         switches?.Load();
         var shown = PlayedLevelIndex() > 0;
         listBtn?.SetActive(shown);
@@ -78,7 +81,13 @@ public sealed class PausePopup : BaseUIMenu
         }
     }
 
-    protected override void OnDisable() => ScreenLinks.Current.Services.HideBanner();
+    protected override void OnDisable()
+    {
+        if (API.Exists())
+        {
+            API.Instance.HideBanner();
+        }
+    }
 
     public void ToggleVibrate() => switches?.ToggleVibrate();
 
@@ -95,9 +104,9 @@ public sealed class PausePopup : BaseUIMenu
         this.PostEvent(EventID.CheckMagnet);
     }
 
-    public void HomeButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => GoHome(), ScreenPlacements.InterBackHome);
+    public void HomeButtonClick() => API.Instance.ShowFull(_ => GoHome(), AnalyticID.InterPlaceID.BackHome);
 
-    public void ReplayButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => Replay(), ScreenPlacements.InterReplay);
+    public void ReplayButtonClick() => API.Instance.ShowFull(_ => Replay(), AnalyticID.InterPlaceID.Replay);
 
     public void SkipLevelButtonClick()
     {
@@ -108,7 +117,7 @@ public sealed class PausePopup : BaseUIMenu
             return;
         }
 
-        FlowLinks.Current.Ads.ShowReward(OnSkipReward, ScreenPlacements.RewardSkipLevel);
+        API.Instance.ShowReward(OnSkipReward, AnalyticID.RewardPlaceID.SkipLevel);
     }
 
     private void OnSkipReward(bool success)
