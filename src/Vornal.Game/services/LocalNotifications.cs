@@ -342,7 +342,7 @@ public sealed class LocalNotifications : IFrameSystem
 
     private static DateTime AsUtc(DateTime time) => time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
 
-    /// <summary>A toast waits for the first scene after the splash, once it is in place, so the scene change does not take it away.</summary>
+    /// <summary>A toast waits for the first scene after the splash, once it is in place and uncovered, so the scene change neither takes it away nor hides it.</summary>
     private static bool ReadyForToast()
     {
         var scenes = GameRuntime.Current.SceneManager;
@@ -351,7 +351,12 @@ public sealed class LocalNotifications : IFrameSystem
             return false;
         }
 
-        return !SceneLoadManager.Exists() || !SceneLoadManager.Instance.isLoading;
+        if (SingletonLookup.FindLive<SceneLoadManager>() is { isLoading: true })
+        {
+            return false;
+        }
+
+        return SingletonLookup.FindLive<TransitionFX>() is not { IsCovering: true };
     }
 
     private static void ShowToast(LocalNotification notification)

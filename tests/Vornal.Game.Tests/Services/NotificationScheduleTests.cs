@@ -102,6 +102,29 @@ public sealed class NotificationScheduleTests : IDisposable
     }
 
     [Fact]
+    public void The_toast_of_a_missed_reminder_waits_for_the_scene_after_the_splash_and_for_the_mask_to_open()
+    {
+        using (var first = new NotificationStart(_dataPath, Start))
+        {
+        }
+
+        using var next = new NotificationStart(_dataPath, Start.AddHours(20), scene: SceneLoadManager.nameSceneSpl);
+        var mask = TransitionFX.Create(next.Manager.transform);
+        Assert.Null(next.ToastShown());
+
+        next.Runtime.SceneManager.LoadSceneNow("HomeScene");
+        mask.StartFade(null);
+        next.Runtime.StepSeconds(1f);
+        Assert.True(mask.IsCovering);
+        Assert.Null(next.ToastShown());
+
+        mask.EndFade(null);
+        next.Runtime.StepSeconds(1f);
+        Assert.False(mask.IsCovering);
+        Assert.NotNull(next.ToastShown());
+    }
+
+    [Fact]
     public void Without_a_notification_service_one_line_is_logged_and_a_reminder_due_in_play_waits_for_the_next_start()
     {
         string shown;

@@ -8,7 +8,7 @@ internal sealed class NotificationStart : IDisposable
 {
     private bool _disposed;
 
-    public NotificationStart(string dataPath, DateTime startedAt, int seed = 1, IDesktopNotifications? desktop = null, Action<MobileNotificationManager>? setUp = null)
+    public NotificationStart(string dataPath, DateTime startedAt, int seed = 1, IDesktopNotifications? desktop = null, Action<MobileNotificationManager>? setUp = null, string scene = "HomeScene")
     {
         StartedAt = startedAt;
         Runtime = new GameRuntime(new RuntimeOptions
@@ -26,7 +26,8 @@ internal sealed class NotificationStart : IDisposable
         NotificationClock.Current.Fixed = startedAt;
         GameRandom.Current.Seed(seed);
         Runtime.SceneManager.Register("HomeScene", static _ => { });
-        Runtime.SceneManager.LoadSceneNow("HomeScene");
+        Runtime.SceneManager.Register(SceneLoadManager.nameSceneSpl, static _ => { });
+        Runtime.SceneManager.LoadSceneNow(scene);
         var services = new GameObject("Services");
         EngineObject.DontDestroyOnLoad(services);
         Manager = services.AddComponent<MobileNotificationManager>();
