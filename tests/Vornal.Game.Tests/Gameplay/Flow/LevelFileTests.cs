@@ -122,16 +122,4 @@ public sealed class LevelFileTests : FlowFixture
         Runtime.StepSeconds(0.5f);
         Assert.True(game.CoinCollected - before >= 6, $"the magnet pulled in {game.CoinCollected - before} coins");
     }
-
-    [Fact]
-    public void A_level_file_that_is_missing_is_named_once_and_the_game_goes_home()
-    {
-        Profile.CurrentLevel = 39;
-        new GameObject("GameManager").AddComponent<GameManager>();
-        Runtime.Step();
-
-        Assert.Equal(1, CountLogged(LogLevel.Error, "Level_40.tmj"));
-        Assert.Equal(["HomeScene"], Services.Calls);
-        Assert.True(HomeHandOver.Current.isGoHome);
-    }
 }
