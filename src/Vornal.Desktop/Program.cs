@@ -37,11 +37,19 @@ internal static class Program
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
         {
-            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText());
+            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText(), new SaveKeyRecovery());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        // One game per data folder. A headless run (a check or a replay) may still run beside the game:
+        // it reads the folder and writes nothing to it.
+        if (platform.ReadOnly && !options.Headless)
+        {
+            Console.Error.WriteLine($"error: another Vornal Run is already using the data folder {Path.GetFullPath(dataDir)}; close it first or pass --data-dir");
             return 1;
         }
 
@@ -69,6 +77,18 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        RemoteServices.Configure(runtime, options.RemoteConfig);
+        // Ads serve in a player's window; a headless run or a screenshot shows the game alone unless asked.
+        AdDebugSettings.Configure(runtime, options, serveByDefault: !options.Headless && options.Screenshot is null);
+        if (options.Analytics && (replay is not null || options.Level is > 0))
+        {
+            if (options.Headless)
+            {
+                LogToStderr(runtime);
+            }
+
+            RemoteServices.StartBeforePlay(runtime);
+        }
         LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
         TestRoom.Configure(runtime, options.Mode, options.Tour);
         trace.Mark("runtime made, game registered");
@@ -81,7 +101,7 @@ internal static class Program
         if (options.Record is not null)
         {
             recorder = new ReplayRecorder(options.Level!.Value);
-            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, options.Watch);
+            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, watchLevelFile: options.Watch);
         }
 
         if (replay is not null && options.Headless)
@@ -101,7 +121,7 @@ internal static class Program
         var practice = recorder is null && watch is null && options.Scene is null && options.Level is > 0;
         if (practice)
         {
-            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, options.Watch);
+            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, watchLevelFile: options.Watch);
         }
 
         var scene = recorder is not null || watch is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
@@ -157,6 +177,7 @@ internal static class Program
     private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)
     {
         LogToStderr(runtime);
+        WarnWhenReadOnly(runtime);
         var report = ReplayRun.Run(runtime, replay, maxFrames);
         Console.Out.WriteLine(report.ToJson());
 
@@ -184,8 +205,21 @@ internal static class Program
         }
     }
 
+    private static void WarnWhenReadOnly(GameRuntime runtime)
+    {
+        if (runtime.Platform.ReadOnly)
+        {
+            Debug.LogWarning($"Another Vornal Run is using the data folder {runtime.Platform.DataPath}: this run reads it and saves nothing.");
+        }
+    }
+
     private static void LogToStderr(GameRuntime runtime)
     {
+        if (!runtime.Log.WriteToConsole)
+        {
+            return;
+        }
+
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
@@ -195,6 +229,7 @@ internal static class Program
     private static int RunHeadless(GameRuntime runtime, string scene, int? level, int frames, int? seed)
     {
         LogToStderr(runtime);
+        WarnWhenReadOnly(runtime);
         var report = level is { } number ? HeadlessRun.RunLevel(runtime, number, frames) : HeadlessRun.Run(runtime, scene, frames);
         if (seed is { } s)
         {

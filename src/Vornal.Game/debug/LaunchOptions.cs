@@ -32,6 +32,13 @@ public sealed class LaunchOptions
         new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--watch", null, "with --level N in the window: play the level again each time its file changes on disk (the designer's loop)", static (o, _) => o.Watch = true),
+        new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
+        new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
+        new("--ads", "on|off", "whether the local ad network serves ads (default: on in the window, off with --headless or --screenshot)", static (o, v) => o.Ads = ParseSwitch(v, "--ads")),
+        new("--ad-latency", "SECONDS", "seconds every ad load of the local ad network takes", static (o, v) => o.AdLatency = ParseSeconds(v, "--ad-latency")),
+        new("--ad-fail-rate", "R", "share of ad loads that fail, 0 to 1", static (o, v) => o.AdFailRate = ParseShare(v, "--ad-fail-rate")),
+        new("--fake-ads", null, "pretend ads instead of showing them: rewarded videos succeed at once, interstitials are skipped", static (o, _) => o.FakeAds = true),
+        new("--show-ad", "KIND", "once the ad is loaded, ask for one: banner, interstitial or rewarded; or review, the rate-us dialog (to look at them)", static (o, v) => o.ShowAd = ParseAdKind(v)),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
@@ -58,11 +65,11 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
-    public bool ShowVersion { get; private set; }
-
     /// <summary>--watch: the level in play is played again each time its file changes on disk.</summary>
     public bool Watch { get; private set; }
+
+    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
@@ -83,6 +90,24 @@ public sealed class LaunchOptions
 
     /// <summary>Where the window saves the recorded keys of its play (--record).</summary>
     public string? Record { get; private set; }
+
+    /// <summary>The remote configuration source of this run (--remote-config): an http(s) address or a file.</summary>
+    public string? RemoteConfig { get; private set; }
+
+    /// <summary>--ads on|off; null leaves the host's default.</summary>
+    public bool? Ads { get; private set; }
+
+    public float? AdLatency { get; private set; }
+
+    public float? AdFailRate { get; private set; }
+
+    public bool FakeAds { get; private set; }
+
+    /// <summary>What --show-ad asks for: "banner", "interstitial", "rewarded" or "review".</summary>
+    public string? ShowAd { get; private set; }
+
+    /// <summary>A replay or practice play sends its analytics (--analytics).</summary>
+    public bool Analytics { get; private set; }
 
     /// <summary>The frames a replay run may take: --frames, else one minute of play.</summary>
     public int ReplayFrameCount => Frames ?? ReplayRun.DefaultMaxFrames;
@@ -187,6 +212,11 @@ public sealed class LaunchOptions
                 throw new FormatException("--watch plays a level file in the window as it changes: give it --level N, without --headless, --replay or --overview");
             }
 
+            if (options.Analytics && options.Replay is null && options.Level is not > 0)
+            {
+                throw new FormatException("--analytics writes the analytics of a play: give --replay FILE or --level N");
+            }
+
             // Level 0 is the test room, which is not a level file to draw, replay or record.
             if ((options.Overview is not null || options.Replay is not null || options.Record is not null) && options.Level == 0)
             {
@@ -274,6 +304,37 @@ public sealed class LaunchOptions
 
         return n;
     }
+
+    private static bool ParseSwitch(string value, string name) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{name} wants on or off, not '{value}'"),
+    };
+
+    private static float ParseSeconds(string value, string name)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f || seconds > 3600f)
+        {
+            throw new FormatException($"{name} wants seconds from 0 to 3600, not '{value}'");
+        }
+
+        return seconds;
+    }
+
+    private static float ParseShare(string value, string name)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) || !(share >= 0f && share <= 1f))
+        {
+            throw new FormatException($"{name} wants a share from 0 to 1, not '{value}'");
+        }
+
+        return share;
+    }
+
+    private static string ParseAdKind(string value) => value is "banner" or "interstitial" or "rewarded" or "review"
+        ? value
+        : throw new FormatException($"--show-ad wants banner, interstitial, rewarded or review, not '{value}'");
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<LaunchOptions, string> Apply);
 }

@@ -30,16 +30,17 @@ public static class ReplayPlay
 
     /// <summary>
     /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
-    /// once the level is over; <paramref name="watchLevelFile"/> plays the level's file again each time it
-    /// changes on disk (<see cref="LevelFileWatch"/>).
+    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it);
+    /// <paramref name="watchLevelFile"/> plays the level's file again each time it changes on disk (<see cref="LevelFileWatch"/>).
     /// </summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool watchLevelFile = false)
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false, bool watchLevelFile = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         var state = runtime.GetSystem<ReplayPlayState>();
         state.Level = level;
         state.QuitWhenOver = quitWhenOver;
+        state.ShowHud = showHud;
         state.WatchLevelFile = watchLevelFile;
     }
 
@@ -61,14 +62,17 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Tracking = null;
-        links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();
         links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();
+        if (state.ShowHud)
+        {
+            GameScene.BuildCanvas();
+        }
+
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
         watch.game = stage.Game;
         watch.scenes = scenes;

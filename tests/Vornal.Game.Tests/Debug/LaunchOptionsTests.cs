@@ -61,6 +61,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
+    [InlineData("--analytics --headless", "--analytics writes the analytics of a play")]
+    [InlineData("--remote-config", "--remote-config needs a value")]
     public void BadArgumentsGiveOneLineErrors(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));

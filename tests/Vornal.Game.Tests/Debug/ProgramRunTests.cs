@@ -62,6 +62,29 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_and_a_headless_run_beside_it_saves_nothing()
+    {
+        var data = Path.Combine(_folder, "data");
+        using (var held = DataFolderLock.TryAcquire(data))
+        {
+            Assert.NotNull(held);
+            var (code, _, errors) = Run("Vornal.Desktop", ["--data-dir", data, "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "1"]);
+            Assert.Equal(1, code);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: another Vornal Run is already using the data folder " + data, line, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(_folder, "shot.png")));
+
+            (code, var output, errors) = Run("Vornal.Desktop", ["--data-dir", data, "--headless", "--frames", "30"]);
+            Assert.Equal(0, code);
+            Assert.Contains("\"frames\":30", output, StringComparison.Ordinal);
+            Assert.Contains("this run reads it and saves nothing", errors, StringComparison.Ordinal);
+        }
+
+        // Only the lock and the identifier, which any process may make once, are there: nothing was saved.
+        Assert.Equal([DeviceIdentity.FileName, DataFolderLock.FileName], Directory.EnumerateFiles(data).Select(Path.GetFileName).Order());
+    }
+
     public void Dispose()
     {
         try
@@ -73,7 +96,7 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
-    private static (int Code, string Output, string Errors) Run(string name, List<string> args, string? contentRoot)
+    private static (int Code, string Output, string Errors) Run(string name, List<string> args, string? contentRoot = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (contentRoot is not null)

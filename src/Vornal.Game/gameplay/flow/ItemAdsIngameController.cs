@@ -28,7 +28,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     public Sprite? info;
 
     /// <summary>Hearts a heart item gives: the remote amount, at least 1.</summary>
-    public static int HeartAmount => Math.Max(1, FlowLinks.Current.Remote?.HeartGetInReward ?? 1);
+    public static int HeartAmount => Math.Max(1, FirebaseRemote.Exists() ? FirebaseRemote.Instance.gameRemote.HeartGetInReward : 1);
 
     private bool Supported => itemType is ItemResourceType.Heart or ItemResourceType.Magnet;
 
@@ -107,9 +107,17 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
                 _frozen = links.Characters.Of(other.gameObject) ?? LevelManager.Live?.playerController;
                 _frozen?.PauseCharacter(true);
-                links.Ads.ShowReward(
-                    OnRewardClosed,
-                    itemType == ItemResourceType.Magnet ? FlowPlacements.RewardItemMagnet : FlowPlacements.RewardItemHeart);
+                var place = itemType == ItemResourceType.Magnet
+                    ? AnalyticID.RewardPlaceID.GetItemAdsIngameMagnet
+                    : AnalyticID.RewardPlaceID.GetItemAdsIngameHeart;
+                if (API.Exists())
+                {
+                    API.Instance.ShowReward(OnRewardClosed, place);
+                }
+                else
+                {
+                    OnRewardClosed(false); // a play without the ad services (a replay) has no video to offer
+                }
                 break;
         }
     }

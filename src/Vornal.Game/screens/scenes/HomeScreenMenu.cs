@@ -26,6 +26,10 @@ public sealed class HomeScreenMenu : BaseUIMenu
         titleBadge?.transform.DOScale(1.03f, 1.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         playButton?.transform.DOScale(1.06f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         ShowResult();
+        if (API.Exists())
+        {
+            API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        }
     }
 
     private void ShowResult()
@@ -96,7 +100,15 @@ public sealed class HomeScreenMenu : BaseUIMenu
         }
     }
 
-    public void Play() => SceneServices.Ensure().LoadSceneGamePlay();
+    public void Play()
+    {
+        if (API.Exists())
+        {
+            API.Instance.HideBanner();
+        }
+
+        SceneServices.Ensure().LoadSceneGamePlay();
+    }
 
     internal static GameObject BuildTemplate()
     {
@@ -132,6 +144,8 @@ public sealed class HomeScreenMenu : BaseUIMenu
         menu.resultText = UIKit.Label("ResultText", result.transform, "+0", 64, UIPalette.Gold, new Vector2(400f, 110f));
         menu.resultPanel = result.gameObject;
         result.gameObject.SetActive(false);
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.UI_home);
+        ScreenAnalytics.ForButton(play, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_play);
         return root;
     }
 

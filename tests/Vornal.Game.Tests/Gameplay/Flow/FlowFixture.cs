@@ -1,3 +1,5 @@
+using Vornal.Game.Tests.Ads;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>A fresh runtime with a memory profile and recorded services installed, and builders for level objects.</summary>
@@ -9,14 +11,16 @@ public abstract class FlowFixture : GameRuntimeFixture
         LoadScene("GameScene");
         var links = FlowLinks.Current;
         links.Profile = Profile;
-        links.Ads = Services;
         links.Scenes = Services;
-        links.Tracking = Services;
         links.Screens = Services;
         links.Audio = Services;
         links.Camera = Services;
         links.Levels = Services;
+        RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
     }
+
+    /// <summary>The real ad services from here on, their first ads loaded.</summary>
+    protected AdsKit UseAds() => AdsKit.Install(Runtime);
 
     /// <summary>Levels come from their files from here on.</summary>
     protected void UseLevelFiles()

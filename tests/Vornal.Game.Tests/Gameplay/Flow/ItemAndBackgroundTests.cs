@@ -1,16 +1,9 @@
+using Vornal.Game.Tests.Ads;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class ItemAndBackgroundTests : FlowFixture
 {
-    private sealed class Remote(int hearts) : IFlowRemote
-    {
-        public int MergeLevel => 100;
-
-        public int StartLevelInter => 100;
-
-        public int HeartGetInReward => hearts;
-    }
-
     private sealed class NamedSprites : IFlowSprites
     {
         public Sprite? GetBGSprite(int theme, int layer) => Named($"bg {theme}/{layer}");
@@ -44,7 +37,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     public void A_reward_item_shows_its_amount_and_a_free_one_taken_before_stays_hidden(
         ItemResourceType type, ItemAdsCollectType collect, int idFree, int takenBefore, int remoteHearts, string label, string animation, bool shown)
     {
-        FlowLinks.Current.Remote = new Remote(remoteHearts);
+        RecordingSink.InstallRemote(new GameRemote { MergeLevel = 100, StartLevelInter = 100, HeartGetInReward = remoteHearts });
         Profile.GetFreeHeart = Profile.GetFreeMagnet = takenBefore;
 
         var item = MakeItem(type, collect, idFree);
@@ -77,14 +70,17 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     }
 
     [Fact]
-    public void An_ad_item_stays_touchable_when_the_video_fails_and_gives_when_it_succeeds()
+    public void An_ad_item_stays_touchable_when_the_video_is_closed_early_and_gives_when_watched()
     {
+        var ads = UseAds();
         var character = MakeCharacter(Vector3.Zero);
         var item = MakeItem(ItemResourceType.Heart, ItemAdsCollectType.Ads, idFree: 0);
         Runtime.Step();
 
-        Services.RewardAnswer = false;
         MoveTo(character, item.transform.position);
+        Assert.True(character.Paused);
+        ads.WaitForAd().Close();
+        Runtime.Step();
         Assert.True(item.gameObject.activeSelf);
         Assert.True(item.myCollider!.enabled);
         Assert.False(character.Paused);
@@ -92,15 +88,16 @@ public sealed class ItemAndBackgroundTests : FlowFixture
 
         // Each fresh touch asks again, as long as no video has paid out.
         MoveTo(character, Vector3.Zero);
-        var asked = Services.Count("ShowReward GetItemAdsIngameHeart");
-        Assert.True(asked >= 1);
-        Services.RewardAnswer = true;
+        ads.StepUntil(() => ads.Max.IsRewardAdAvailable());
+        const string asking = "event RewardVideoAd:AdRequest=GetItemAdsIngameHeart";
+        var asked = Services.Count(asking);
         MoveTo(character, item.transform.position);
+        ads.WatchToTheEnd();
         Assert.False(item.gameObject.activeSelf);
         Assert.False(character.Paused);
         Assert.Equal(1, Profile.Heart);
         Assert.Equal(-1, Profile.GetFreeHeart);
-        Assert.Equal(asked + 1, Services.Count("ShowReward GetItemAdsIngameHeart"));
+        Assert.Equal(asked + 1, Services.Count(asking));
     }
 
     [Theory]
