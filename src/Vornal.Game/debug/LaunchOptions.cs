@@ -31,6 +31,7 @@ public sealed class LaunchOptions
         new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
         new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
+        new("--watch", null, "with --level N in the window: play the level again each time its file changes on disk (the designer's loop)", static (o, _) => o.Watch = true),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
@@ -55,6 +56,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--watch: the level in play is played again each time its file changes on disk.</summary>
+    public bool Watch { get; private set; }
 
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
@@ -172,6 +176,11 @@ public sealed class LaunchOptions
             if (options.Record is not null && options.Level is null)
             {
                 throw new FormatException("--record FILE needs the level to play: --level N");
+            }
+
+            if (options.Watch && (options.Level is null or 0 || options.Headless || options.Replay is not null || options.Overview is not null))
+            {
+                throw new FormatException("--watch plays a level file in the window as it changes: give it --level N, without --headless, --replay or --overview");
             }
 
             // Level 0 is the test room, which is not a level file to draw, replay or record.

@@ -17,14 +17,19 @@ public static class ReplayPlay
         runtime.SceneManager.Register(SceneName, _ => Build(runtime));
     }
 
-    /// <summary>Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits once the level is over.</summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver)
+    /// <summary>
+    /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
+    /// once the level is over; <paramref name="watchLevelFile"/> plays the level's file again each time it
+    /// changes on disk (<see cref="LevelFileWatch"/>).
+    /// </summary>
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool watchLevelFile = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         var state = runtime.GetSystem<ReplayPlayState>();
         state.Level = level;
         state.QuitWhenOver = quitWhenOver;
+        state.WatchLevelFile = watchLevelFile;
     }
 
     /// <summary>Opens the play of level <paramref name="level"/> in <paramref name="runtime"/> at once (the runtime becomes current) and returns its watch.</summary>
@@ -56,5 +61,11 @@ public static class ReplayPlay
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
         watch.game = stage.Game;
         watch.scenes = scenes;
+        if (state.WatchLevelFile)
+        {
+            var files = new GameObject(nameof(LevelFileWatch)).AddComponent<LevelFileWatch>();
+            files.game = stage.Game;
+            files.level = state.Level;
+        }
     }
 }
