@@ -34,6 +34,22 @@ internal static class LevelFiles
         return files;
     }
 
+    /// <summary>The file of every level number the game has, 1 to the last, whether it exists or not.</summary>
+    public static List<string> AllNumbered(string? contentDir)
+    {
+        var dir = Path.Combine(contentDir ?? ContentStore.LocateRoot(), "Levels", "NormalLevel");
+        var files = new List<string>();
+        for (var n = 1; n <= Vornal.Game.GameManager.LastLevelNumber; n++)
+        {
+            files.Add(Path.Combine(dir, $"Level_{n}.tmj"));
+        }
+
+        return files;
+    }
+
+    /// <summary>The level number in a file name Level_N.tmj, or 0 for another name.</summary>
+    public static int NumberOf(string file) => Number(file) is var n && n != int.MaxValue ? n : 0;
+
     private static int Number(string file) =>
         int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level_".Length), out var n) ? n : int.MaxValue;
 

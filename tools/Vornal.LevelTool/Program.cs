@@ -53,15 +53,35 @@ internal static class Program
 
     private static int Check(string[] files)
     {
-        var list = files.Length > 0 ? files.ToList() : LevelFiles.All(null);
+        // With no files named, every level the game has: a missing one is reported, not skipped.
+        var list = files.Length > 0 ? files.ToList() : LevelFiles.AllNumbered(null);
         var bad = 0;
         foreach (var file in list)
         {
+            if (!File.Exists(file))
+            {
+                Console.WriteLine(files.Length > 0
+                    ? $"{file}: there is no such file"
+                    : $"{file}: warning: the game has {GameManager.LastLevelNumber} levels and this one has no file yet");
+                bad += files.Length > 0 ? 1 : 0;
+                continue;
+            }
+
             var (content, path) = LevelFiles.OfFile(file);
             try
             {
                 var level = LevelLoader.Read(content, path, new LevelComponentRegistry(), new Vornal.Engine.LayerTable().IndexOf);
-                Console.WriteLine($"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects)");
+                var findings = LevelContentCheck.Check(LevelFiles.NumberOf(file), level);
+                var errors = findings.Count(f => !f.IsWarning);
+                Console.WriteLine(errors == 0
+                    ? $"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects)"
+                    : $"{file}: {errors} problem{(errors == 1 ? string.Empty : "s")}");
+                foreach (var finding in findings)
+                {
+                    Console.WriteLine(finding.IsWarning ? "  warning: " + finding.Message : "  " + finding.Message);
+                }
+
+                bad += errors > 0 ? 1 : 0;
             }
             catch (LevelLoadException ex)
             {
