@@ -22,6 +22,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine("Vornal Run " + VersionText());
+            return 0;
+        }
+
         if (options.Overview is { } overview)
         {
             return LevelOverviewCommand.Run(new ContentStore(ContentStore.LocateRoot()), options.Level!.Value, overview, Console.Out, Console.Error);
@@ -31,11 +37,19 @@ internal static class Program
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
         {
-            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText());
+            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), VersionText(), new SaveKeyRecovery());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        // One game per data folder. A headless run (a check or a replay) may still run beside the game:
+        // it reads the folder and writes nothing to it.
+        if (platform.ReadOnly && !options.Headless)
+        {
+            Console.Error.WriteLine($"error: another Vornal Run is already using the data folder {Path.GetFullPath(dataDir)}; close it first or pass --data-dir");
             return 1;
         }
 
@@ -63,6 +77,16 @@ internal static class Program
         var height = options.Height ?? 720;
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
+        RemoteServices.Configure(runtime, options.RemoteConfig);
+        if (options.Analytics && (replay is not null || options.Level is > 0))
+        {
+            if (options.Headless)
+            {
+                LogToStderr(runtime);
+            }
+
+            RemoteServices.StartBeforePlay(runtime);
+        }
         LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
         TestRoom.Configure(runtime, options.Mode, options.Tour);
         trace.Mark("runtime made, game registered");
@@ -107,7 +131,14 @@ internal static class Program
 
         if (options.Headless)
         {
-            return RunHeadless(runtime, scene, options.FrameCount, options.Seed);
+            return RunHeadless(runtime, scene, practice ? options.Level : null, options.FrameCount, options.Seed);
+        }
+
+        var played = recorder?.Level ?? watch?.Level ?? (practice ? options.Level : null);
+        if (played is { } number && ReplayPlay.LevelProblem(number) is { } problem)
+        {
+            Console.Error.WriteLine("error: " + problem);
+            return 1;
         }
 
         if (scene == DemoScene.Name)
@@ -144,6 +175,7 @@ internal static class Program
     private static int RunReplay(GameRuntime runtime, Replay replay, int maxFrames)
     {
         LogToStderr(runtime);
+        WarnWhenReadOnly(runtime);
         var report = ReplayRun.Run(runtime, replay, maxFrames);
         Console.Out.WriteLine(report.ToJson());
 
@@ -171,24 +203,39 @@ internal static class Program
         }
     }
 
+    private static void WarnWhenReadOnly(GameRuntime runtime)
+    {
+        if (runtime.Platform.ReadOnly)
+        {
+            Debug.LogWarning($"Another Vornal Run is using the data folder {runtime.Platform.DataPath}: this run reads it and saves nothing.");
+        }
+    }
+
     private static void LogToStderr(GameRuntime runtime)
     {
+        if (!runtime.Log.WriteToConsole)
+        {
+            return;
+        }
+
         // The report owns stdout: log lines go to stderr so the JSON line can be read as it is.
         runtime.Log.WriteToConsole = false;
         runtime.Log.Written += static e => Console.Error.WriteLine(e.Level == LogLevel.Info ? e.Message : $"{e.Level.ToString().ToLowerInvariant()}: {e.Message}");
     }
 
-    private static int RunHeadless(GameRuntime runtime, string scene, int frames, int? seed)
+    /// <summary>Runs the scene, or plays level <paramref name="level"/> as a practice run; 1 when the level could not be played.</summary>
+    private static int RunHeadless(GameRuntime runtime, string scene, int? level, int frames, int? seed)
     {
         LogToStderr(runtime);
-        var report = HeadlessRun.Run(runtime, scene, frames);
+        WarnWhenReadOnly(runtime);
+        var report = level is { } number ? HeadlessRun.RunLevel(runtime, number, frames) : HeadlessRun.Run(runtime, scene, frames);
         if (seed is { } s)
         {
             report.Set("seed", s);
         }
 
         Console.Out.WriteLine(report.ToJson());
-        return 0;
+        return report.GetJson("error") is null ? 0 : 1;
     }
 
     private static string VersionText()

@@ -5,6 +5,14 @@ using Vornal.ArtGen;
 // skins (32 characters and the character figure's parts), theme0..3 (three parallax layers each),
 // items (reward icons), props (lottery box, rescue cage, in-level ad item), objects (level objects
 // drawn without a tile) and the skeletal figures.
+//   dotnet run --project tools/Vornal.ArtGen -- icons
+// draws only the program's icon (packaging/linux/vornal-run.png, src/Vornal.Desktop/Icon.bmp and Icon.ico).
+if (args is ["icons"])
+{
+    IconArt.WriteAll(Path.GetDirectoryName(FindContent())!);
+    return 0;
+}
+
 var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContent();
 Fonts.ContentRoot = content;
 var atlases = Path.Combine(content, "Atlases");

@@ -29,7 +29,7 @@ internal sealed class LevelPlay
     }
 
     /// <summary>Frames of the replay and the win that follows it, after the first <paramref name="warmup"/>.</summary>
-    public int FramesLeft(int warmup) => Math.Max(1, _replay.LastFrame + ReplayRun.GraceFrames - warmup);
+    public int FramesLeft(int warmup) => (int)Math.Clamp((long)_replay.LastFrame + ReplayRun.GraceFrames - warmup, 1, int.MaxValue);
 
     public void BeforeFrame() => _player.Apply(_runtime.Input, _frame++);
 }

@@ -6,9 +6,11 @@ using Vornal.Bench;
 // dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay)
 // --list-allocating-frames names each measured frame that allocated, and how much.
+// --services runs the remote configuration and analytics beside the measured frames.
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
+var services = false;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -31,18 +33,26 @@ for (var i = 0; i < args.Length; i++)
         case "--list-allocating-frames":
             listAllocating = true;
             break;
+        case "--services":
+            services = true;
+            break;
         case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var w) && w >= 0:
             warmup = w;
             i++;
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--services]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
+if (services)
+{
+    Vornal.Game.RemoteServices.StartBeforePlay(runtime);
+}
+
 var play = level is { } n ? LevelPlay.Start(runtime, n) : null;
 if (play is null)
 {

@@ -2,30 +2,10 @@ using Vornal.Engine;
 
 namespace Vornal.LevelTool;
 
-/// <summary>Finds the content folder and resource path of a level named by number or by file.</summary>
+/// <summary>The level files of a content folder.</summary>
 internal static class LevelFiles
 {
-    /// <summary>(content store, resource path) of a .tmj file: its content folder is the nearest parent with content.root.</summary>
-    public static (ContentStore Content, string ResourcePath) OfFile(string file)
-    {
-        var full = Path.GetFullPath(file);
-        for (var dir = Path.GetDirectoryName(full); dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            if (File.Exists(Path.Combine(dir, "content.root")))
-            {
-                return (new ContentStore(dir), WithoutExtension(Path.GetRelativePath(dir, full)));
-            }
-        }
-
-        // Outside a content folder the file system root stands in for it, so relative tilesets still resolve.
-        var root = Path.GetPathRoot(full) ?? "/";
-        return (new ContentStore(root), WithoutExtension(Path.GetRelativePath(root, full)));
-    }
-
-    public static (ContentStore Content, string ResourcePath) OfNumber(int level, string? contentDir) =>
-        (new ContentStore(contentDir ?? ContentStore.LocateRoot()), Vornal.Game.LevelLoader.PathOf(level));
-
-    /// <summary>Every Level_N.tmj of the content folder, in level order.</summary>
+    /// <summary>Every Level_N.tmj of the content folder (the located one when <paramref name="contentDir"/> is null), in level order.</summary>
     public static List<string> All(string? contentDir)
     {
         var dir = Path.Combine(contentDir ?? ContentStore.LocateRoot(), "Levels", "NormalLevel");
@@ -47,15 +27,6 @@ internal static class LevelFiles
         return files;
     }
 
-    /// <summary>The level number in a file name Level_N.tmj, or 0 for another name.</summary>
-    public static int NumberOf(string file) => Number(file) is var n && n != int.MaxValue ? n : 0;
-
     private static int Number(string file) =>
         int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level_".Length), out var n) ? n : int.MaxValue;
-
-    private static string WithoutExtension(string relative)
-    {
-        var slash = relative.Replace('\\', '/');
-        return slash.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase) ? slash[..^4] : slash;
-    }
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Vornal.Engine;
 using Vornal.Game;
 
 namespace Vornal.LevelTool;
 
 /// <summary>
 /// Level tools for designers and CI.
-///   check [FILE.tmj ...]                      read and check levels (all of content/Levels/NormalLevel by default)
+///   check [--content DIR] [FILE.tmj ...]      read and check levels of the content folder (all of its Levels/NormalLevel by default)
 ///   overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]
 ///                                             draw a whole level into one PNG
 ///   tiled-check [FILE.tmj ...]                open levels in the Tiled editor (headless) and compare its export
@@ -17,7 +18,7 @@ namespace Vornal.LevelTool;
 internal static class Program
 {
     private const string Usage =
-        "usage: Vornal.LevelTool check [FILE.tmj ...]\n" +
+        "usage: Vornal.LevelTool check [--content DIR] [FILE.tmj ...]\n" +
         "       Vornal.LevelTool overview (--level N | FILE.tmj) [--out FILE.png] [--scale PX] [--content DIR]\n" +
         "       Vornal.LevelTool tiled-check [FILE.tmj ...]\n" +
         "       Vornal.LevelTool classes\n" +
@@ -51,46 +52,27 @@ internal static class Program
         }
     }
 
-    private static int Check(string[] files)
+    private static int Check(string[] args)
     {
-        // With no files named, every level the game has: a missing one is reported, not skipped.
-        var list = files.Length > 0 ? files.ToList() : LevelFiles.AllNumbered(null);
-        var bad = 0;
-        foreach (var file in list)
+        string? contentDir = null;
+        var files = new List<string>();
+        for (var i = 0; i < args.Length; i++)
         {
-            if (!File.Exists(file))
+            if (args[i] == "--content")
             {
-                Console.WriteLine(files.Length > 0
-                    ? $"{file}: there is no such file"
-                    : $"{file}: warning: the game has {GameManager.LastLevelNumber} levels and this one has no file yet");
-                bad += files.Length > 0 ? 1 : 0;
-                continue;
+                contentDir = Value(args, ref i);
             }
-
-            var (content, path) = LevelFiles.OfFile(file);
-            try
+            else
             {
-                var level = LevelLoader.Read(content, path, new LevelComponentRegistry(), new Vornal.Engine.LayerTable().IndexOf);
-                var findings = LevelContentCheck.Check(LevelFiles.NumberOf(file), level);
-                var errors = findings.Count(f => !f.IsWarning);
-                Console.WriteLine(errors == 0
-                    ? $"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects)"
-                    : $"{file}: {errors} problem{(errors == 1 ? string.Empty : "s")}");
-                foreach (var finding in findings)
-                {
-                    Console.WriteLine(finding.IsWarning ? "  warning: " + finding.Message : "  " + finding.Message);
-                }
-
-                bad += errors > 0 ? 1 : 0;
-            }
-            catch (LevelLoadException ex)
-            {
-                Console.WriteLine(ex.Message);
-                bad++;
+                files.Add(args[i].StartsWith("--", StringComparison.Ordinal) ? throw new FormatException($"unknown option '{args[i]}'") : args[i]);
             }
         }
 
-        return bad == 0 ? 0 : 1;
+        var root = contentDir ?? ContentStore.LocateRoot();
+        // With no files named, every level number the game has: one without a file is a warning, not skipped.
+        return files.Count > 0
+            ? LevelCheckCommand.Run(root, files, Console.Out)
+            : LevelCheckCommand.Run(root, LevelFiles.AllNumbered(root), Console.Out, missingIsWarning: true);
     }
 
     private static int Overview(string[] args)
@@ -127,7 +109,22 @@ internal static class Program
             throw new FormatException("overview needs a level: --level N or a .tmj file");
         }
 
-        var (content, path) = number is { } n ? LevelFiles.OfNumber(n, contentDir) : LevelFiles.OfFile(file!);
+        var content = new ContentStore(contentDir ?? ContentStore.LocateRoot());
+        string path;
+        if (number is { } n)
+        {
+            path = LevelLoader.PathOf(n);
+        }
+        else if (LevelCheckCommand.ResourcePathOf(content.RootPath, file!, out var problem) is { } resourcePath)
+        {
+            path = resourcePath;
+        }
+        else
+        {
+            Console.Error.WriteLine($"error: {file}: not drawn: {problem}");
+            return 1;
+        }
+
         output ??= Path.GetFileName(path) + ".overview.png";
         try
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Vornal.Game;
 
 namespace Vornal.LevelTool;
 
@@ -7,13 +8,39 @@ namespace Vornal.LevelTool;
 /// Checks that the Tiled editor reads a level as written: Tiled (headless) exports the map to JSON beside
 /// it, and the export must equal the file, value for value. Tiled keeps what it cannot read (a missing
 /// tileset, an unknown layer kind) out of its export or reports it, so any difference is a warning a designer would see.
+/// The export goes into a scratch file of the check's own beside the level (<see cref="TiledExportFile"/>).
 /// </summary>
 internal static class TiledCheck
 {
     public static bool Run(string file, TextWriter output)
     {
         var full = Path.GetFullPath(file);
-        var export = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileNameWithoutExtension(full) + ".tiled-check.json");
+        if (!File.Exists(full))
+        {
+            output.WriteLine($"{file}: there is no such file");
+            return false;
+        }
+
+        TiledExportFile scratch;
+        try
+        {
+            scratch = TiledExportFile.Claim(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{file}: Tiled's export cannot be written beside it: {ex.Message}");
+            return false;
+        }
+
+        using (scratch)
+        {
+            return Compare(file, full, scratch, output);
+        }
+    }
+
+    private static bool Compare(string file, string full, TiledExportFile scratch, TextWriter output)
+    {
+        var export = scratch.Path;
         try
         {
             var start = new ProcessStartInfo("tiled") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -39,14 +66,15 @@ internal static class TiledCheck
             }
 
             var messages = Filter(said + errors.Result);
-            if (process.ExitCode != 0 || !File.Exists(export))
+            var exported = process.ExitCode == 0 ? scratch.ReadExport() : null;
+            if (exported is null)
             {
                 output.WriteLine($"{file}: Tiled cannot read it (exit {process.ExitCode}): {messages}");
                 return false;
             }
 
             var original = JsonNode.Parse(File.ReadAllText(full));
-            var again = JsonNode.Parse(File.ReadAllText(export));
+            var again = JsonNode.Parse(exported);
             var difference = Difference(original, again, "$");
             if (difference is not null || messages.Length > 0)
             {
@@ -62,9 +90,10 @@ internal static class TiledCheck
             output.WriteLine("tiled is not installed (Debian: apt-get install tiled)");
             return false;
         }
-        finally
+        catch (System.Text.Json.JsonException ex)
         {
-            File.Delete(export);
+            output.WriteLine($"{file}: Tiled reads it differently: the file or Tiled's export is not valid JSON ({ex.Message})");
+            return false;
         }
     }
 

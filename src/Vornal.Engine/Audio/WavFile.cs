@@ -70,7 +70,7 @@ public static class WavFile
             Directory.CreateDirectory(dir);
         }
 
-        File.WriteAllBytes(path, Encode(clip));
+        AtomicFile.Write(path, Encode(clip));
     }
 
     /// <summary>The bytes of a 16-bit PCM WAVE file holding <paramref name="clip"/>.</summary>

@@ -214,6 +214,7 @@ public sealed class GameRuntime : IDisposable
         _current = this;
         Lifecycle.Broadcast(static b => b.OnApplicationQuit());
         Platform.Preferences.Save();
+        Platform.Dispose();
         DeleteOwnDataPath();
         if (ReferenceEquals(_current, this))
         {

@@ -66,6 +66,27 @@ public sealed class InputState
         _rawStick = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Forgets all input, held and latched alike, so the next frame starts as in a fresh runtime: nothing
+    /// held, nothing pressed or released. A new play whose input is a replay starts here.
+    /// </summary>
+    public void Reset()
+    {
+        ReleaseAll();
+        Array.Clear(_keys);
+        Array.Clear(_prevKeys);
+        Array.Clear(_mouse);
+        Array.Clear(_prevMouse);
+        Array.Clear(_pad);
+        Array.Clear(_prevPad);
+        _rawPointer = _pointer = _prevPointer = Vector2.Zero;
+        _rawScroll = 0f;
+        mouseScrollDelta = Vector2.Zero;
+        padLeftStick = Vector2.Zero;
+        touchCount = 0;
+        anyKeyDown = false;
+    }
+
     /// <summary>Latches the raw state for this frame. Runs at the start of every runtime frame.</summary>
     public void BeginFrame()
     {

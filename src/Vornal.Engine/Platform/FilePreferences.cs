@@ -4,32 +4,33 @@ namespace Vornal.Engine;
 
 /// <summary>
 /// Preferences kept as a JSON object in a file of the data folder. Changes are written on
-/// <see cref="Save"/> (and when the runtime closes). A damaged file is reported once and replaced.
+/// <see cref="Save"/> (and when the runtime closes), in one step, so a crash leaves the old file or the
+/// new one. A damaged file is reported once and replaced at the next save. A read-only instance (another
+/// process holds the data folder) reads the file and never writes it.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
     private readonly string _path;
+    private readonly bool _readOnly;
     private bool _dirty;
 
-    public FilePreferences(string path)
+    public FilePreferences(string path, bool readOnly = false)
     {
         _path = path;
+        _readOnly = readOnly;
         Load();
     }
 
     public override void Save()
     {
-        if (!_dirty)
+        if (!_dirty || _readOnly)
         {
             return;
         }
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var tmp = _path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(Values, PreferencesJsonContext.Default.DictionaryStringString));
-            File.Move(tmp, _path, overwrite: true);
+            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(Values, PreferencesJsonContext.Default.DictionaryStringString));
             _dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -109,6 +109,10 @@ public sealed class SceneManager
         }
 
         old.isLoaded = false;
+
+        // A scene starts on a whole fixed step: what the scene before left in the step would otherwise move
+        // the new scene's physics against its frames, and a second play of a level would not repeat the first.
+        _runtime.Time.RestartFixedSteps();
         var scene = new Scene(sceneName) { IsBuilding = true };
         _active = scene;
         try

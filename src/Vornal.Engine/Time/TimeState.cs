@@ -56,6 +56,12 @@ public sealed class TimeState
 
     internal double FixedAccumulator { get; set; }
 
+    /// <summary>
+    /// Drops the part of a fixed step left over from the frames before, so the fixed steps fall on the
+    /// same frames as in a fresh runtime: the same input then gives the same play.
+    /// </summary>
+    internal void RestartFixedSteps() => FixedAccumulator = 0;
+
     internal void BeginFrame(float frameSeconds)
     {
         frameCount++;

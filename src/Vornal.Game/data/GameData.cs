@@ -110,7 +110,10 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public object GetData() => Data;
 
-    /// <summary>The stored record, or the defaults when nothing is stored or the stored text is not a record.</summary>
+    /// <summary>
+    /// The stored record, or the defaults when nothing is stored or the stored text is not a record. Values
+    /// out of their ranges are clamped, with one log line naming the fields.
+    /// </summary>
     public void SetData(string data)
     {
         if (string.IsNullOrEmpty(data))
@@ -119,16 +122,45 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
             return;
         }
 
+        var record = ReadRecord(data, out var problem);
+        if (record is null)
+        {
+            Debug.LogWarning($"The stored player profile does not read back ({problem}); starting from the defaults.");
+            Data = new GameDataSave();
+            return;
+        }
+
+        var changes = GameDataSaveRanges.Clamp(record, TotalNormalSkin);
+        if (changes.Count > 0)
+        {
+            Debug.LogWarning("The stored player profile had values out of range, now clamped: " + string.Join("; ", changes) + ".");
+        }
+
+        Data = record;
+    }
+
+    /// <summary>Whether <paramref name="data"/> is a profile record (right keys may be missing; wrong value types may not).</summary>
+    public bool CanRead(string data) => ReadRecord(data, out _) is not null;
+
+    private static GameDataSave? ReadRecord(string data, out string problem)
+    {
         try
         {
-            var record = JsonSerializer.Deserialize(data, RecordInfo) ?? throw new JsonException("The stored record is null.");
+            var record = JsonSerializer.Deserialize(data, RecordInfo);
+            if (record is null)
+            {
+                problem = "the record is null";
+                return null;
+            }
+
             record.Repair();
-            Data = record;
+            problem = string.Empty;
+            return record;
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Debug.LogWarning($"The stored player profile does not read back ({ex.Message}); starting from the defaults.");
-            Data = new GameDataSave();
+            problem = ex.Message;
+            return null;
         }
     }
 

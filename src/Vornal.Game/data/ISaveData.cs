@@ -15,6 +15,12 @@ public interface ISaveData
     /// <summary>Registers with the store under the participant's own name and set.</summary>
     void RegisterSaveData();
 
-    /// <summary>Set by the participant when its record changed; cleared by the store once the record is serialised.</summary>
+    /// <summary>Set by the participant when its record changed; cleared by the store once the record is safely written.</summary>
     bool DataChanged { get; set; }
+
+    /// <summary>
+    /// Whether a stored text reads back as this participant's record. A save file holding a text that
+    /// does not is damaged, and the store turns to its backup.
+    /// </summary>
+    bool CanRead(string data) => true;
 }

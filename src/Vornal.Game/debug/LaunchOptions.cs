@@ -32,7 +32,10 @@ public sealed class LaunchOptions
         new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
         new("--watch", null, "with --level N in the window: play the level again each time its file changes on disk (the designer's loop)", static (o, _) => o.Watch = true),
+        new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
+        new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
+        new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
     ];
 
@@ -60,6 +63,9 @@ public sealed class LaunchOptions
     /// <summary>--watch: the level in play is played again each time its file changes on disk.</summary>
     public bool Watch { get; private set; }
 
+    /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
+    public bool ShowVersion { get; private set; }
+
     /// <summary>The level asked for with --level (0 is the character's test room).</summary>
     public int? Level { get; private set; }
 
@@ -79,6 +85,12 @@ public sealed class LaunchOptions
 
     /// <summary>Where the window saves the recorded keys of its play (--record).</summary>
     public string? Record { get; private set; }
+
+    /// <summary>The remote configuration source of this run (--remote-config): an http(s) address or a file.</summary>
+    public string? RemoteConfig { get; private set; }
+
+    /// <summary>A replay or practice play sends its analytics (--analytics).</summary>
+    public bool Analytics { get; private set; }
 
     /// <summary>The frames a replay run may take: --frames, else one minute of play.</summary>
     public int ReplayFrameCount => Frames ?? ReplayRun.DefaultMaxFrames;
@@ -181,6 +193,11 @@ public sealed class LaunchOptions
             if (options.Watch && (options.Level is null or 0 || options.Headless || options.Replay is not null || options.Overview is not null))
             {
                 throw new FormatException("--watch plays a level file in the window as it changes: give it --level N, without --headless, --replay or --overview");
+            }
+
+            if (options.Analytics && options.Replay is null && options.Level is not > 0)
+            {
+                throw new FormatException("--analytics writes the analytics of a play: give --replay FILE or --level N");
             }
 
             // Level 0 is the test room, which is not a level file to draw, replay or record.

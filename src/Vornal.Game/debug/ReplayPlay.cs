@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vornal.Game;
 
 /// <summary>
@@ -16,6 +18,15 @@ public static class ReplayPlay
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.SceneManager.Register(SceneName, _ => Build(runtime));
     }
+
+    /// <summary>
+    /// Why level number <paramref name="level"/> cannot be played on its own, or null. The game flow plays
+    /// its last level for any number past it; a play asked for by number must not stand in for another level.
+    /// </summary>
+    public static string? LevelProblem(int level) =>
+        level > GameManager.LastLevelNumber
+            ? $"level {level.ToString(CultureInfo.InvariantCulture)} is past the last level, {GameManager.LastLevelNumber.ToString(CultureInfo.InvariantCulture)}"
+            : null;
 
     /// <summary>
     /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
@@ -50,7 +61,6 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Tracking = null;
         links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();

@@ -6,6 +6,7 @@ namespace Vornal.Game;
 /// Reads replay text. Blank lines and lines starting with '#' are skipped. Anything else that is wrong —
 /// the header, a frame that is not a whole number or goes back in time, an unknown key, a key pressed
 /// while already down or released while up — is a <see cref="ReplayFormatException"/> naming the line.
+/// What the file says is quoted only in part and made printable (<see cref="InputEcho"/>).
 /// </summary>
 public static class ReplayReader
 {
@@ -52,13 +53,10 @@ public static class ReplayReader
 
             if (parts.Length != 3)
             {
-                throw new ReplayFormatException(source, lineNumber, $"expected 'FRAME KEY down|up', not '{line}'");
+                throw new ReplayFormatException(source, lineNumber, $"expected 'FRAME KEY down|up', not '{InputEcho.Of(line)}'");
             }
 
-            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-            {
-                throw new ReplayFormatException(source, lineNumber, $"the frame '{parts[0]}' is not a whole number of at least 0");
-            }
+            var frame = ReadWholeNumber(parts[0], "frame", 0, source, lineNumber);
 
             if (frame < lastFrame)
             {
@@ -70,7 +68,7 @@ public static class ReplayReader
             {
                 "down" => true,
                 "up" => false,
-                _ => throw new ReplayFormatException(source, lineNumber, $"expected 'down' or 'up', not '{parts[2]}'"),
+                _ => throw new ReplayFormatException(source, lineNumber, $"expected 'down' or 'up', not '{InputEcho.Of(parts[2])}'"),
             };
             if (held[(int)key] == down)
             {
@@ -94,20 +92,30 @@ public static class ReplayReader
     {
         if (parts.Length != 4 || parts[0] != Replay.Magic || parts[2] != "level")
         {
-            throw new ReplayFormatException(source, line, $"expected the header '{Replay.Magic} {Replay.FormatVersion} level N', not '{string.Join(' ', parts)}'");
+            throw new ReplayFormatException(source, line, $"expected the header '{Replay.Magic} {Replay.FormatVersion} level N', not '{InputEcho.Of(string.Join(' ', parts))}'");
         }
 
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var version) || version != Replay.FormatVersion)
         {
-            throw new ReplayFormatException(source, line, $"format version '{parts[1]}' is not supported (this game reads version {Replay.FormatVersion})");
+            throw new ReplayFormatException(source, line, $"format version '{InputEcho.Of(parts[1])}' is not supported (this game reads version {Replay.FormatVersion})");
         }
 
-        if (!int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+        return ReadWholeNumber(parts[3], "level", 1, source, line);
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <see cref="int.MaxValue"/>; more digits than that is said to be out of range.</summary>
+    private static int ReadWholeNumber(string text, string what, int min, string source, int line)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min)
         {
-            throw new ReplayFormatException(source, line, $"the level '{parts[3]}' is not a whole number of at least 1");
+            return n;
         }
 
-        return level;
+        // Only digits, yet not an int: too many of them.
+        var tooLarge = text.Length > 0 && n == 0 && text.AsSpan().TrimStart('0').Length > 0 && !text.AsSpan().ContainsAnyExcept("0123456789");
+        throw new ReplayFormatException(source, line, tooLarge
+            ? $"the {what} '{InputEcho.Of(text)}' is out of range; the most is {int.MaxValue.ToString(CultureInfo.InvariantCulture)}"
+            : $"the {what} '{InputEcho.Of(text)}' is not a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static Key ReadKey(string name, string source, int line)
@@ -119,6 +127,6 @@ public static class ReplayReader
             return key;
         }
 
-        throw new ReplayFormatException(source, line, $"unknown key '{name}' (keys are named as RightArrow, Space, A, Alpha1, …)");
+        throw new ReplayFormatException(source, line, $"unknown key '{InputEcho.Of(name)}' (keys are named as RightArrow, Space, A, Alpha1, …)");
     }
 }

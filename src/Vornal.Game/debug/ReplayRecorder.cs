@@ -55,16 +55,10 @@ public sealed class ReplayRecorder
         return new Replay(Level, events);
     }
 
-    /// <summary>Writes the recording; the folder is made if needed.</summary>
+    /// <summary>Writes the recording in one step (a crash leaves the old file or the new one); the folder is made if needed.</summary>
     public void Save(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        File.WriteAllText(path, ToReplay().ToText());
+        AtomicFile.WriteAllText(path, ToReplay().ToText());
     }
 }

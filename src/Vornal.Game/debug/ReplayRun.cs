@@ -21,6 +21,18 @@ public static class ReplayRun
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
+        runtime.GetSystem<RunReport>().Clear();
+
+        // The replay is the play's only input: nothing held from a run before it.
+        runtime.Input.Reset();
+        if (ReplayPlay.LevelProblem(replay.Level) is { } problem)
+        {
+            // Nothing is played: the game would play its last level under this number.
+            runtime.MakeCurrent();
+            Debug.LogError(problem);
+            return Report(runtime, replay.Level, 0, watch: null);
+        }
+
         var watch = ReplayPlay.Open(runtime, replay.Level);
         var player = new ReplayPlayer(replay);
         var lastFrame = LastFrameOf(replay);
@@ -32,18 +44,24 @@ public static class ReplayRun
             frame++;
         }
 
-        return Report(runtime, replay.Level, frame);
+        return Report(runtime, replay.Level, frame, watch);
     }
 
     /// <summary>The last frame a play of <paramref name="replay"/> runs: the grace period after its last change, or no end while it leaves a key held.</summary>
-    public static int LastFrameOf(Replay replay) => replay.EndsHeld ? int.MaxValue : replay.LastFrame + GraceFrames;
+    public static int LastFrameOf(Replay replay) =>
+        replay.EndsHeld ? int.MaxValue : (int)Math.Min(int.MaxValue, (long)replay.LastFrame + GraceFrames);
 
     /// <summary>The report of the replay play in <paramref name="runtime"/> after <paramref name="frames"/> frames (a headless run's, or a recorded play's).</summary>
     public static RunReport Report(GameRuntime runtime, int level, int frames)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.MakeCurrent();
-        var watch = EngineObject.FindObjectOfType<ReplayPlayWatch>();
+        return Report(runtime, level, frames, EngineObject.FindObjectOfType<ReplayPlayWatch>());
+    }
+
+    /// <summary>The report of the play <paramref name="watch"/> watched (null: nothing was played).</summary>
+    private static RunReport Report(GameRuntime runtime, int level, int frames, ReplayPlayWatch? watch)
+    {
         var report = runtime.GetSystem<RunReport>();
         report.Set("level", level);
         report.Set("won", watch?.Won ?? false);
@@ -53,10 +71,9 @@ public static class ReplayRun
         var position = watch?.PlayerPosition;
         report.Set("x", position?.X ?? double.NaN);
         report.Set("y", position?.Y ?? double.NaN);
-        if (level > GameManager.LastLevelNumber)
+        if (ReplayPlay.LevelProblem(level) is { } problem)
         {
-            // The game manager plays its last level for any number past it; that is not this level's play.
-            report.Set("error", $"level {level} is past the last level, {GameManager.LastLevelNumber}");
+            report.Set("error", problem);
         }
         else if (watch is null || !watch.LevelLoaded)
         {

@@ -16,6 +16,9 @@ public sealed class RunReport
 
     public int Count => _fields.Count;
 
+    /// <summary>Forgets every field: a new run in the same runtime reports only itself.</summary>
+    public void Clear() => _fields.Clear();
+
     public void Set(string key, string value) => Put(key, JsonSerializer.Serialize(value, RunReportJsonContext.Default.String));
 
     public void Set(string key, int value) => Put(key, value.ToString(CultureInfo.InvariantCulture));

@@ -228,7 +228,7 @@ public static class Utility
 
     internal static async Task<string> GetGoogleSheetCSVData(HttpClient http, string fileId, string sheetId, CancellationToken cancellationToken)
     {
-        var log = MainThreadLog.Current;
+        var log = MainThreadDispatcher.Current;
         var address = GoogleSheetAddress(fileId, sheetId);
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/csv"));

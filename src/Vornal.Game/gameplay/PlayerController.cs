@@ -890,7 +890,9 @@ public sealed class PlayerController : MonoBehaviour
         characterAudioController?.ShotAudioClip("Die");
         this.PostEvent(EventID.PlayerDead);
         this.PostEvent(EventID.StopCheckMagnet);
-        host?.TrackEvent("lv_lose_" + (profile?.CurrentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The play's profile (a replay's own, else the player's) names the level died in.
+        var level = FlowLinks.Current.Profile?.CurrentLevel ?? 0;
+        host?.TrackEvent("lv_lose_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         host?.CheckRevive();
     }
 

@@ -153,7 +153,7 @@ public static class LevelClassCatalog
             .Enum("typeActiveDoor", "what it does to the platforms (Disable toggles)", ActiveDoorTypes)
             .Objects("listMovingPlatform", "the platforms it switches", PlatformClass)
             .Object("camera2DCinematics", "a camera sequence to play when collected: the platforms switch once the camera reaches its first target", CinematicsClass));
-        r.Declare(CinematicsClass, LevelShapes.Point | LevelShapes.Rectangle | LevelShapes.Ellipse, "A key's camera sequence: the camera travels to each target in turn, rests on it and comes back to the character, who waits meanwhile. Unseen in the game; place it anywhere.", f => f
+        r.Declare(CinematicsClass, LevelShapes.Point | LevelShapes.Rectangle | LevelShapes.Ellipse, "A key's camera sequence: the camera travels to each target in turn, rests on it and comes back to the character, who waits meanwhile. Unseen in the game; place it anywhere on or near the map.", f => f
             .Objects("targets", "what the camera shows, in turn (any objects); none shows the middle of the key's own platforms")
             .Float("holdSeconds", "seconds the camera rests on each target (1)"));
     }

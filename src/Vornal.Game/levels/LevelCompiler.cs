@@ -10,6 +10,12 @@ namespace Vornal.Game;
 /// </summary>
 public static class LevelCompiler
 {
+    /// <summary>The most objects a level may hold: over twenty times what the busiest level of the game holds, and few enough to build in a moment.</summary>
+    public const int MaxObjects = 2000;
+
+    /// <summary>How far outside the map an object may lie, in tiles (the start must lie inside it).</summary>
+    public const int MaxTilesOutside = 64;
+
     /// <summary>Compiles <paramref name="map"/>; <paramref name="layerIndex"/> maps a physics layer name to its number (-1 unknown).</summary>
     public static LevelDefinition Compile(TiledMap map, string file, LevelComponentRegistry registry, Func<string, int> layerIndex)
     {
@@ -42,6 +48,17 @@ public static class LevelCompiler
         public LevelDefinition Run()
         {
             var layers = _map.Layers ?? [];
+            var objectCount = 0L;
+            foreach (var layer in layers)
+            {
+                objectCount += layer.Objects?.Count ?? 0;
+            }
+
+            if (objectCount > MaxObjects)
+            {
+                throw new LevelLoadException(_file, null, $"the level has {objectCount} objects; a level may have at most {MaxObjects}");
+            }
+
             foreach (var layer in layers)
             {
                 foreach (var o in layer.Objects ?? [])
@@ -451,9 +468,10 @@ public static class LevelCompiler
                 TileInfo(o.Gid & TiledMapReader.GidMask, label);
             }
 
+            var position = World(centrePx);
+            CheckPlace(label, className, position, points, new Vector2(o.Width / _map.TileWidth, o.Height / _map.TileHeight));
             var links = new List<(string, int)>();
             var values = ReadValues(o.Properties, cls, label, links);
-            var position = World(centrePx);
             ResolvePaths(values, position, label);
 
             return new LevelObjectDefinition
@@ -474,6 +492,50 @@ public static class LevelCompiler
                 Links = links,
             };
         }
+
+        /// <summary>
+        /// The start must lie on the map (the character stands there); any other object, its points and its
+        /// size stay within <see cref="MaxTilesOutside"/> tiles of it, so no value far off the level reaches the physics.
+        /// </summary>
+        private void CheckPlace(string label, string className, Vector2 position, Vector2[] points, Vector2 size)
+        {
+            if (className == LevelClassCatalog.PlayerClass)
+            {
+                if (!(position.X >= 0 && position.X <= _map.Width && position.Y >= 0 && position.Y <= _map.Height))
+                {
+                    throw new LevelLoadException(_file, label, $"the start is at {Where(position)} tiles, outside the map; it must lie within x 0 to {_map.Width} and y 0 to {_map.Height}");
+                }
+
+                return;
+            }
+
+            var most = Math.Max(_map.Width, _map.Height) + (2 * MaxTilesOutside);
+            if (!(size.X <= most && size.Y <= most))
+            {
+                throw new LevelLoadException(_file, label, $"is {Number(size.X)}×{Number(size.Y)} tiles; an object is at most {most} tiles on a side in this map");
+            }
+
+            var reach = $"; objects lie at most {MaxTilesOutside} tiles outside the map (x {-MaxTilesOutside} to {_map.Width + MaxTilesOutside}, y {-MaxTilesOutside} to {_map.Height + MaxTilesOutside})";
+            if (!Near(position))
+            {
+                throw new LevelLoadException(_file, label, $"is at {Where(position)} tiles, far outside the map" + reach);
+            }
+
+            foreach (var p in points)
+            {
+                if (!Near(p))
+                {
+                    throw new LevelLoadException(_file, label, $"has a point at {Where(p)} tiles, far outside the map" + reach);
+                }
+            }
+        }
+
+        private bool Near(Vector2 p) =>
+            p.X >= -MaxTilesOutside && p.X <= _map.Width + MaxTilesOutside && p.Y >= -MaxTilesOutside && p.Y <= _map.Height + MaxTilesOutside;
+
+        private static string Where(Vector2 p) => $"({Number(p.X)}, {Number(p.Y)})";
+
+        private static string Number(float v) => v.ToString("0.##;-0.##", CultureInfo.InvariantCulture) is { Length: <= 12 } plain ? plain : v.ToString("G4", CultureInfo.InvariantCulture);
 
         private Vector2 World(Vector2 px) => new(px.X / _map.TileWidth, (MapHeightPx - px.Y) / _map.TileHeight);
 

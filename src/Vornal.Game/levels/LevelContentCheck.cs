@@ -124,10 +124,9 @@ public static class LevelContentCheck
         }
     }
 
-    private static LevelCheckFinding Error(LevelDefinition level, string? label, string problem) =>
-        new(false, label is null ? $"Level {level.File}: {problem}" : $"Level {level.File}: {label}: {problem}");
+    private static LevelCheckFinding Error(LevelDefinition level, string? label, string problem) => new(false, level.File, label, problem);
 
-    private static LevelCheckFinding Warning(LevelDefinition level, string problem) => new(true, $"Level {level.File}: {problem}");
+    private static LevelCheckFinding Warning(LevelDefinition level, string problem) => new(true, level.File, null, problem);
 
     private static string Tiles(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 }

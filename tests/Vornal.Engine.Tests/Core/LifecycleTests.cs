@@ -261,6 +261,33 @@ public sealed class LifecycleTests : RuntimeFixture
         Assert.NotNull(EngineObject.FindObjectOfType<Recorder>());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_loaded_scene_runs_its_fixed_steps_on_the_frames_of_a_fresh_runtime(int framesBefore)
+    {
+        // Frames of 1/60 s and steps of 0.02 s: a fresh runtime steps physics on frames 2, 3, 4, 5, 6, 8, ...
+        Recorder? recorder = null;
+        Runtime.SceneManager.Register("Play", _ => recorder = new GameObject("r").AddComponent<Recorder>());
+        Runtime.StepFrames(framesBefore);
+
+        Runtime.SceneManager.LoadSceneNow("Play");
+        var steppedOn = new List<int>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            recorder!.Calls.Clear();
+            Runtime.Step();
+            if (recorder.Calls.Contains("FixedUpdate"))
+            {
+                steppedOn.Add(frame);
+            }
+        }
+
+        Assert.Equal([2, 3, 4, 5, 6, 8, 9, 10, 11, 12], steppedOn);
+    }
+
     [Fact]
     public void Transform_world_position_follows_parent_rotation_scale_and_mirroring()
     {

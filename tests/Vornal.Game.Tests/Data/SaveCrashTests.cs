@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace Vornal.Game.Tests.Data;
 
 /// <summary>
-/// Kills a child process that saves the profile in a tight loop at random moments; after each kill the
-/// profile must load as the last save the child started or the one before it, never as the defaults.
+/// Real game processes on one data folder: a child that saves the profile in a tight loop is killed at
+/// random moments (the profile must load as the last save the child started or the one before it, never
+/// as the defaults), and four children start at once on a new folder (they must agree on one device
+/// identifier and lose no save).
 /// </summary>
 public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
@@ -28,9 +30,10 @@ public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) 
             {
                 KeepLog = true,
                 LogToConsole = false,
-                Platform = PlatformServices.ForDesktop(_folder, "0.1.0"),
+                Platform = PlatformServices.ForDesktop(_folder, "0.1.0", new SaveKeyRecovery()),
             });
             var coin = new GameObject("GameData").AddComponent<GameData>().Coin;
+            Assert.False(runtime.Platform.ReadOnly, $"Kill {kill}: the killed child still holds the data folder.");
 
             Assert.True(coin == last || coin == last - 1, $"Kill {kill}: the child last started saving {last}, the profile loaded {coin}.");
             Assert.True(coin > loaded, $"Kill {kill}: the profile went back from {loaded} to {coin}.");
@@ -39,6 +42,39 @@ public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) 
         }
 
         output.WriteLine($"30 kills; {midSave} landed inside a save and loaded the previous one.");
+        // A kill between writing and renaming leaves a temporary file; the next load clears it.
+        Assert.DoesNotContain(Directory.EnumerateFiles(_folder), f => f.EndsWith(SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal) || AtomicFile.IsTempName(Path.GetFileName(f)));
+    }
+
+    [Fact]
+    public void Four_processes_starting_at_once_on_a_new_folder_share_one_identifier_and_lose_no_save()
+    {
+        const int Rounds = 20;
+        const int Processes = 4;
+        const int SavesEach = 5;
+        var child = ChildPath();
+        Assert.True(File.Exists(child), $"The crash child is not built at {child}.");
+        var faults = new List<string>();
+        var owned = 0;
+
+        for (var round = 0; round < Rounds; round++)
+        {
+            var folder = Path.Combine(_folder, "round-" + round);
+            var results = RaceOnce(child, folder, Processes, SavesEach);
+            var fault = CheckRace(folder, results, SavesEach);
+            if (fault is not null)
+            {
+                faults.Add($"round {round}: {fault}");
+            }
+
+            foreach (var result in results)
+            {
+                owned += result.Owner ? 1 : 0;
+            }
+        }
+
+        output.WriteLine($"{Rounds - faults.Count} of {Rounds} racing starts good; {owned} of {Rounds * Processes} processes owned the folder, the rest ran read-only.");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     public void Dispose()
@@ -92,6 +128,126 @@ public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) 
         return last;
     }
 
+    /// <summary>Starts <paramref name="processes"/> children, waits until each is ready, lets them all go at once and collects their lines.</summary>
+    private static List<RaceResult> RaceOnce(string child, string folder, int processes, int saves)
+    {
+        var started = new List<Process>();
+        try
+        {
+            for (var i = 0; i < processes; i++)
+            {
+                var start = new ProcessStartInfo("dotnet")
+                {
+                    RedirectStandardInput = true,
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                };
+                start.ArgumentList.Add(child);
+                start.ArgumentList.Add(folder);
+                start.ArgumentList.Add("--race");
+                start.ArgumentList.Add(saves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var process = Process.Start(start)!;
+                started.Add(process);
+                process.ErrorDataReceived += static (_, _) => { };
+                process.BeginErrorReadLine();
+            }
+
+            foreach (var process in started)
+            {
+                Assert.Equal("ready", process.StandardOutput.ReadLine());
+            }
+
+            foreach (var process in started)
+            {
+                process.StandardInput.WriteLine("go");
+                process.StandardInput.Close();
+            }
+
+            var results = new List<RaceResult>();
+            foreach (var process in started)
+            {
+                var line = process.StandardOutput.ReadLine() ?? string.Empty;
+                process.WaitForExit();
+                results.Add(RaceResult.Parse(line, process.ExitCode));
+            }
+
+            return results;
+        }
+        finally
+        {
+            foreach (var process in started)
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+
+                process.Dispose();
+            }
+        }
+    }
+
+    /// <summary>What is wrong with the folder after a racing start, or null when every save is there under the one identifier.</summary>
+    private static string? CheckRace(string folder, List<RaceResult> results, int savesEach)
+    {
+        var owners = 0;
+        foreach (var result in results)
+        {
+            if (result.ExitCode != 0 || result.Id is null)
+            {
+                return $"a child failed (exit {result.ExitCode}): {result.Line}";
+            }
+
+            owners += result.Owner ? 1 : 0;
+        }
+
+        var stored = File.ReadAllText(Path.Combine(folder, DeviceIdentity.FileName));
+        foreach (var result in results)
+        {
+            if (result.Id != stored)
+            {
+                return $"a child used identifier {result.Id}, the folder keeps {stored}";
+            }
+        }
+
+        if (owners == 0)
+        {
+            return "no child owned the folder";
+        }
+
+        using var runtime = new GameRuntime(new RuntimeOptions
+        {
+            KeepLog = true,
+            LogToConsole = false,
+            Platform = PlatformServices.ForDesktop(folder, "0.1.0", new SaveKeyRecovery()),
+        });
+        var coin = new GameObject("GameData").AddComponent<GameData>().Coin;
+        if (coin != owners * savesEach)
+        {
+            return $"{owners} owners saved {savesEach} coins each, the profile loads {coin}";
+        }
+
+        foreach (var entry in runtime.Log.Entries)
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                return "loading the saves logged: " + entry.Message;
+            }
+        }
+
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            var name = Path.GetFileName(file);
+            if (AtomicFile.IsTempName(name) || name.EndsWith(SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal))
+            {
+                return "a file was left behind: " + name;
+            }
+        }
+
+        return null;
+    }
+
     private static string ChildPath()
     {
         // tests/Vornal.Game.Tests/bin/CONFIG/TFM/ → tests/Vornal.SaveCrashChild/bin/CONFIG/TFM/
@@ -100,5 +256,28 @@ public sealed class SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) 
         var config = here.Parent!.Name;
         var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
         return Path.Combine(tests, "Vornal.SaveCrashChild", "bin", config, tfm, "Vornal.SaveCrashChild.dll");
+    }
+
+    /// <summary>One child's line: "owner=true|false id=ID loaded=N coin=N".</summary>
+    private sealed record RaceResult(string Line, int ExitCode, bool Owner, string? Id)
+    {
+        public static RaceResult Parse(string line, int exitCode)
+        {
+            var owner = false;
+            string? id = null;
+            foreach (var part in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (part.StartsWith("owner=", StringComparison.Ordinal))
+                {
+                    owner = part == "owner=true";
+                }
+                else if (part.StartsWith("id=", StringComparison.Ordinal))
+                {
+                    id = part[3..];
+                }
+            }
+
+            return new RaceResult(line, exitCode, owner, id);
+        }
     }
 }

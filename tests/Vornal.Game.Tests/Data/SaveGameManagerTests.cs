@@ -40,7 +40,7 @@ public sealed class SaveGameManagerTests : ProfileFixture
 
         Assert.Contains("\\\"Coin\\\":20,", Decode(MainPath));
         Assert.Contains("\\\"Coin\\\":10,", Decode(BackupPath));
-        Assert.False(File.Exists(MainPath + SaveGameManager.TEMP_SUFFIX));
+        Assert.DoesNotContain(Directory.EnumerateFiles(Folder), f => AtomicFile.IsTempName(Path.GetFileName(f)));
         Assert.False(File.Exists(Path.Combine(Folder, SaveGameManager.OPTIONAL_SAVE_NAME)));
     }
 
@@ -57,34 +57,115 @@ public sealed class SaveGameManagerTests : ProfileFixture
         Assert.Equal(30, NewProfile().Coin);
     }
 
-    [Fact]
-    public void A_missing_main_file_loads_the_backup()
+    /// <summary>
+    /// With 20 coins in the main file and 10 in the backup, each row damages the files as a disk or a crash
+    /// might, then checks what a player cares about: what loads, that one log line says so, and that after
+    /// the next save the backup alone still loads a good profile.
+    /// </summary>
+    [Theory]
+    [InlineData("main missing", 10, "is missing; its backup was loaded", 10)]
+    [InlineData("main of 0 bytes", 10, "is empty; its backup was loaded", 10)]
+    [InlineData("main truncated", 10, "does not parse", 10)]
+    [InlineData("main cut to {\"_keys\":", 10, "does not parse", 10)]
+    [InlineData("main of random bytes", 10, "does not parse", 10)]
+    [InlineData("main holding {}", 10, "has no record for GameDataSave; its backup was loaded", 10)]
+    [InlineData("main holding a null record", 10, "has no record for GameDataSave", 10)]
+    [InlineData("main holding the record text null", 10, "holds a record for GameDataSave that does not read back", 10)]
+    [InlineData("main with wrong outer types", 10, "does not parse", 10)]
+    [InlineData("main with a wrong value type", 10, "holds a record for GameDataSave that does not read back", 10)]
+    [InlineData("main replaced by a folder", 10, "is a folder; its backup was loaded", 10)]
+    [InlineData("backup of random bytes", 20, "The backup of save file", 20)]
+    [InlineData("main of 0 bytes and backup of random bytes", 0, "starting from nothing stored", 1)]
+    public void A_damaged_save_loads_the_best_copy_with_one_log_line_and_keeps_a_good_backup(string damage, int loads, string logged, int backupLoadsAfterNextSave)
     {
         var profile = NewProfile();
         profile.Coin = 10;
         profile.Coin = 20;
-        File.Delete(MainPath);
+        Damage(damage);
 
         Restart();
-        Assert.Equal(10, NewProfile().Coin);
-        Assert.Equal(0, CountLogged(LogLevel.Warning) + CountLogged(LogLevel.Error));
+        profile = NewProfile();
+        Assert.Equal(loads, profile.Coin);
+        var lines = Runtime.Log.Entries.Where(e => e.Level != LogLevel.Info).ToList();
+        Assert.True(lines.Count == 1, $"{damage}: {lines.Count} log lines: {string.Join(" | ", lines.Select(l => l.Message))}");
+        Assert.Contains(logged, lines[0].Message, StringComparison.Ordinal);
+
+        profile.Coin = loads + 1;
+        if (Directory.Exists(MainPath))
+        {
+            // The folder is not the store's to remove: the save fails and the backup stays as it was.
+            Assert.True(profile.DataChanged);
+            Directory.Delete(MainPath);
+        }
+        else
+        {
+            Restart();
+            Assert.Equal(loads + 1, NewProfile().Coin);
+            File.Delete(MainPath);
+        }
+
+        Restart();
+        Assert.Equal(backupLoadsAfterNextSave, NewProfile().Coin);
     }
 
-    [Theory]
-    [InlineData(new byte[0])]
-    [InlineData(new byte[] { 0x7B, 0x22, 0x5F })]
-    [InlineData(new byte[] { 0xFF, 0x00, 0x13, 0x37, 0x80 })]
-    public void A_damaged_main_file_with_a_good_backup_loads_the_backup_with_one_log_line(byte[] damage)
+    [Fact]
+    public void A_failed_save_keeps_the_change_logs_once_and_is_written_with_the_next_change()
+    {
+        var profile = NewProfile();
+        profile.Coin = 10;
+        File.Delete(MainPath);
+        Directory.CreateDirectory(MainPath);
+
+        profile.Coin = 30;
+        profile.Coin = 31;
+        Assert.True(profile.DataChanged);
+        Assert.Equal(1, CountLogged(LogLevel.Error));
+        Assert.True(Runtime.Log.Contains(LogLevel.Error, "tried again at the next change"));
+
+        Directory.Delete(MainPath);
+        profile.Diamond = 5;
+        Assert.False(profile.DataChanged);
+
+        Restart();
+        var next = NewProfile();
+        Assert.Equal(31, next.Coin);
+        Assert.Equal(5, next.Diamond);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_serialised_is_logged_once_and_stays_changed()
+    {
+        var broken = new RecordingParticipant { Record = "kept", Throws = true, DataChanged = true };
+        Store.RegisterMandatoryData("A", broken);
+
+        Store.Save(true, false, true);
+        Store.Save(true, false, true);
+
+        Assert.True(broken.DataChanged);
+        Assert.False(File.Exists(MainPath));
+        Assert.Equal(1, CountLogged(LogLevel.Error));
+        Assert.True(Runtime.Log.Contains(LogLevel.Error, "could not be built"));
+
+        broken.Throws = false;
+        Store.Save(true, false, true);
+        Assert.False(broken.DataChanged);
+        Assert.Contains("kept", Decode(MainPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Files_that_no_longer_read_back_are_kept_aside_not_overwritten()
     {
         var profile = NewProfile();
         profile.Coin = 10;
         profile.Coin = 20;
-        File.WriteAllBytes(MainPath, damage.Length == 0 ? Encoding.UTF8.GetBytes("{\"_keys\":") : damage);
+        var main = File.ReadAllBytes(MainPath);
+        var backup = File.ReadAllBytes(BackupPath);
 
-        Restart();
-        Assert.Equal(10, NewProfile().Coin);
-        Assert.Equal(1, CountLogged(LogLevel.Warning));
-        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "its backup was loaded"));
+        Restart("another-device-42");
+        NewProfile().Coin = 3;
+
+        Assert.Equal(main, File.ReadAllBytes(MainPath + SaveGameManager.UNREADABLE_SUFFIX));
+        Assert.Equal(backup, File.ReadAllBytes(BackupPath + SaveGameManager.UNREADABLE_SUFFIX));
     }
 
     [Fact]
@@ -179,6 +260,58 @@ public sealed class SaveGameManagerTests : ProfileFixture
         Assert.Empty(Store.mMandatory);
     }
 
+    private void Damage(string damage)
+    {
+        var record = Decode(MainPath);
+        switch (damage)
+        {
+            case "main missing":
+                File.Delete(MainPath);
+                break;
+            case "main of 0 bytes":
+                File.WriteAllBytes(MainPath, []);
+                break;
+            case "main truncated":
+                File.WriteAllBytes(MainPath, File.ReadAllBytes(MainPath)[..(record.Length / 2)]);
+                break;
+            case "main cut to {\"_keys\":":
+                Encode(MainPath, "{\"_keys\":");
+                break;
+            case "main of random bytes":
+                File.WriteAllBytes(MainPath, [0xFF, 0x00, 0x13, 0x37, 0x80, 0x7B]);
+                break;
+            case "main holding {}":
+                Encode(MainPath, "{}");
+                break;
+            case "main holding a null record":
+                Encode(MainPath, "{\"_keys\":[\"GameDataSave\"],\"_values\":[null]}");
+                break;
+            case "main holding the record text null":
+                Encode(MainPath, "{\"_keys\":[\"GameDataSave\"],\"_values\":[\"null\"]}");
+                break;
+            case "main with wrong outer types":
+                Encode(MainPath, "{\"_keys\":\"GameDataSave\",\"_values\":5}");
+                break;
+            case "main with a wrong value type":
+                Assert.Contains("\\\"Coin\\\":20,", record, StringComparison.Ordinal);
+                Encode(MainPath, record.Replace("\\\"Coin\\\":20,", "\\\"Coin\\\":\\\"lots\\\",", StringComparison.Ordinal));
+                break;
+            case "main replaced by a folder":
+                File.Delete(MainPath);
+                Directory.CreateDirectory(MainPath);
+                break;
+            case "backup of random bytes":
+                File.WriteAllBytes(BackupPath, [0xFF, 0x00, 0x13, 0x37, 0x80, 0x7B]);
+                break;
+            case "main of 0 bytes and backup of random bytes":
+                File.WriteAllBytes(MainPath, []);
+                File.WriteAllBytes(BackupPath, [0xFF, 0x00, 0x13, 0x37, 0x80, 0x7B]);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, "no such damage");
+        }
+    }
+
     private sealed class RecordingParticipant : ISaveData
     {
         public List<string> Received { get; } = [];
@@ -187,9 +320,11 @@ public sealed class SaveGameManagerTests : ProfileFixture
 
         public string Record { get; set; } = string.Empty;
 
+        public bool Throws { get; set; }
+
         public bool DataChanged { get; set; }
 
-        public object GetData() => Record;
+        public object GetData() => Throws ? throw new InvalidOperationException("the record is being rebuilt") : Record;
 
         public void SetData(string data) => Received.Add(data);
 

@@ -61,6 +61,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
+    [InlineData("--analytics --headless", "--analytics writes the analytics of a play")]
+    [InlineData("--remote-config", "--remote-config needs a value")]
     public void BadArgumentsGiveOneLineErrors(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));
@@ -72,7 +74,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--seed N", "--help" })
+        foreach (var name in new[] { "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--scene NAME", "--gallery", "--ui-gallery", "--seed N", "--version", "--help" })
         {
             Assert.Contains(name, LaunchOptions.Usage, StringComparison.Ordinal);
         }

@@ -52,6 +52,28 @@ public sealed class LevelContentCheckTests : LevelTestBase
     }
 
     [Fact]
+    public void The_tools_check_fails_on_a_content_problem_and_only_warns_of_a_level_not_made_yet()
+    {
+        var map = SmallMap();
+        Objects(map).Add(Obj(9, "Coin", "CoinController", 200, 190, point: true));
+        WriteLevel(5, map);
+        var levels = Path.Combine(ContentDir, "Levels", "NormalLevel");
+        using var output = new StringWriter();
+
+        var failed = LevelCheckCommand.Run(ContentDir, [Path.Combine(levels, "Level_5.tmj")], output);
+        var warned = LevelCheckCommand.Run(ContentDir, [Path.Combine(levels, "Level_6.tmj")], output, missingIsWarning: true);
+
+        Assert.Equal((1, 0), (failed, warned));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            [
+                "Level Levels/NormalLevel/Level_5.tmj: the game's list makes level 5 a Rescue level, but the map's levelType is Normal: set Map > Map Properties > levelType to Rescue (or change LevelTypeList)",
+                Path.Combine(levels, "Level_6.tmj") + ": warning: not made yet (the game has 40 levels)",
+            ],
+            lines.Select(l => l.TrimEnd('\r')));
+    }
+
+    [Fact]
     public void Every_level_file_of_the_game_passes_the_check()
     {
         using var game = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false });

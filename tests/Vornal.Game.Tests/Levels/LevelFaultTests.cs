@@ -24,6 +24,12 @@ public sealed class LevelFaultTests : LevelTestBase
         { "missing tileset image", "Level Levels/NormalLevel/Level_1.tmj: the image of tileset 'tiles' is missing (looked for Atlases/nope.png)" },
         { "huge map", "Level Levels/NormalLevel/Level_1.tmj: the map is 100000×4 tiles of 64×64 px; a level is at most 4096 tiles on a side" },
         { "missing template", "object 1 'Start' (PlayerController): the map's characterTemplate 'Prefabs/Character/Nobody' is not a registered template" },
+        { "start at an absurd coordinate", "object 1 'Start' (PlayerController): the start is at (1E+30, 1.03) tiles, outside the map; it must lie within x 0 to 8 and y 0 to 4" },
+        { "start just below the map", "object 1 'Start' (PlayerController): the start is at (1, -0.5) tiles, outside the map; it must lie within x 0 to 8 and y 0 to 4" },
+        { "object far outside the map", "object 5 'Key' (KeyActivePlatformController): is at (5.25, -99996.25) tiles, far outside the map; objects lie at most 64 tiles outside the map (x -64 to 72, y -64 to 68)" },
+        { "path point far outside the map", "object 4 'Path' (Path): has a point at (5, -8998.25) tiles, far outside the map; objects lie at most 64 tiles outside the map" },
+        { "object of an absurd size", "object 2 'Exit' (ZoneCompletedController): is 1E+28×2 tiles; an object is at most 136 tiles on a side in this map" },
+        { "too many objects", "Level Levels/NormalLevel/Level_1.tmj: the level has 2001 objects; a level may have at most 2000" },
     };
 
     [Theory]
@@ -122,6 +128,28 @@ public sealed class LevelFaultTests : LevelTestBase
                 break;
             case "huge map":
                 map["width"] = 100000;
+                break;
+            case "start at an absurd coordinate":
+                ObjectById(map, 1)["x"] = 64e30;
+                break;
+            case "start just below the map":
+                ObjectById(map, 1)["y"] = 288;
+                break;
+            case "object far outside the map":
+                ObjectById(map, 5)["y"] = 6_400_000;
+                break;
+            case "path point far outside the map":
+                ObjectById(map, 4)["polyline"]![1]!["y"] = 576_000;
+                break;
+            case "object of an absurd size":
+                ObjectById(map, 2)["width"] = 64e28;
+                break;
+            case "too many objects":
+                for (var id = 6; Objects(map).Count < LevelCompiler.MaxObjects + 1; id++)
+                {
+                    Objects(map).Add(Obj(id, "Coin", "CoinController", 200, 100, 32, 32));
+                }
+
                 break;
             case "missing template":
                 map["properties"] = new JsonArray(Prop("characterTemplate", "string", "Prefabs/Character/Nobody"));

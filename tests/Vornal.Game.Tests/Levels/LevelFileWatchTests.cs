@@ -56,6 +56,7 @@ public sealed class LevelFileWatchTests : IDisposable
         Assert.Equal(1, Watch.Reloads);
         Assert.Null(Watch.Error);
         Assert.Equal(48, LevelWidth());
+        Assert.Equal(48f, Camera().GetComponent<NumericBoundaries>()!.RightBoundary);
         Assert.Equal(5f, Player().transform.position.X, 1);
         Assert.Single(EngineObject.FindObjectsOfType<LevelManager>());
         var cameraNow = Camera().transform.position;

@@ -23,12 +23,24 @@ public sealed class LevelReplayTests
         var replay = ReplayReader.ReadFile(Path.Combine(ReplayFolder, file));
         Assert.Equal("Level_" + replay.Level + ".replay", file);
 
-        var first = Play(replay);
-        var second = Play(replay);
+        // Twice in one runtime (nothing of the first play may leak into the second), then in a fresh one.
+        string first, again, fresh;
+        using (var runtime = NewRuntime())
+        {
+            var report = ReplayRun.Run(runtime, replay);
+            Assert.Equal("true", report.GetJson("won"));
+            Assert.Equal("0", report.GetJson("deaths"));
+            first = report.ToJson();
+            again = ReplayRun.Run(runtime, replay).ToJson();
+        }
 
-        Assert.Equal("true", first.GetJson("won"));
-        Assert.Equal("0", first.GetJson("deaths"));
-        Assert.Equal(first.ToJson(), second.ToJson());
+        using (var runtime = NewRuntime())
+        {
+            fresh = ReplayRun.Run(runtime, replay).ToJson();
+        }
+
+        Assert.Equal(first, again);
+        Assert.Equal(first, fresh);
     }
 
     [Fact]
@@ -42,10 +54,10 @@ public sealed class LevelReplayTests
         }
     }
 
-    private static RunReport Play(Replay replay)
+    private static GameRuntime NewRuntime()
     {
-        using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false });
+        var runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false });
         GameBootstrap.Register(runtime);
-        return ReplayRun.Run(runtime, replay);
+        return runtime;
     }
 }

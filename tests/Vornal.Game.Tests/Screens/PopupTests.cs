@@ -10,7 +10,7 @@ public sealed class PopupTests : HudFixture
         var links = FlowLinks.Current;
         links.Ads = _services;
         links.Scenes = _services;
-        links.Tracking = _services;
+        RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
         ScreenLinks.Current.Services = _services;
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {
@@ -61,12 +61,12 @@ public sealed class PopupTests : HudFixture
         Pause().HomeButtonClick();
         Assert.Equal(1f, Time.timeScale);
         Assert.True(HomeHandOver.Current.isGoHome);
-        Assert.Equal(["full:BackHome", "scene:home"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal)));
+        Assert.Equal(["track:screen_appear:screenID=Popup_pause", "full:BackHome", "scene:home"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal)));
 
         _services.Calls.Clear();
         Pause().ReplayButtonClick();
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(["full:Replay", "scene:game"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal)));
+        Assert.Equal(["full:Replay", "scene:game"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal) && !c.StartsWith("track:screen_appear", StringComparison.Ordinal)));
         Assert.False(CanvasManager.IsPopupShow());
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalUIInfo.GameMenu));
     }
@@ -143,7 +143,7 @@ public sealed class PopupTests : HudFixture
         popup.CloseClick();
         Assert.False(HomeHandOver.Current.isWin);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(["full:BackHomeRevive", "scene:home"], _services.Calls);
+        Assert.Equal(["track:screen_appear:screenID=Popup_revive", "full:BackHomeRevive", "scene:home"], _services.Calls);
     }
 
     [Theory]

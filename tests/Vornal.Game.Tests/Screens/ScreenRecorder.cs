@@ -1,7 +1,7 @@
 namespace Vornal.Game.Tests.Screens;
 
 /// <summary>Records the ad requests, scene changes and events the screens make; rewarded videos answer <see cref="RewardAnswer"/>.</summary>
-public sealed class ScreenRecorder : IFlowAds, IFlowScenes, IFlowTracking, IScreenServices
+public sealed class ScreenRecorder : IFlowAds, IFlowScenes, IScreenServices
 {
     public bool RewardAnswer { get; set; }
 
@@ -25,15 +25,9 @@ public sealed class ScreenRecorder : IFlowAds, IFlowScenes, IFlowTracking, IScre
 
     public void LoadSceneHome() => Calls.Add("scene:home");
 
-    public void TrackEvent(string eventName) => Calls.Add("track:" + eventName);
-
-    public void TrackAjustEvent(string token) => Calls.Add("adjust:" + token);
-
     public void ShowBanner() => Calls.Add("banner:show");
 
     public void HideBanner() => Calls.Add("banner:hide");
-
-    public void TrackEvent(string eventName, string parameter, string value) => Calls.Add($"track:{eventName}:{parameter}={value}");
 
     public void RestorePurchases() => Calls.Add("restore");
 }

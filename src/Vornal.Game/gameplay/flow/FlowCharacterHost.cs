@@ -16,5 +16,11 @@ public sealed class FlowCharacterHost : ICharacterHost
 
     public void CompleteLevel() => SingletonLookup.FindLive<GameManager>()?.CompleteLevel();
 
-    public void TrackEvent(string eventName) => FlowLinks.Current.Tracking?.TrackEvent(eventName);
+    public void TrackEvent(string eventName)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackEvent(eventName);
+        }
+    }
 }

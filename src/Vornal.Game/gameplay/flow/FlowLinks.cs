@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>
 /// The services a play reaches beyond the level itself, held per runtime (<see cref="Current"/>). Each
 /// starts with the behaviour the game has while that service is missing; the scene set-up installs the
-/// real ones. A null profile, camera, tracking, remote record, audio or sprite catalogue means "not there".
+/// real ones. A null profile, camera, audio or sprite catalogue means "not there".
 /// </summary>
 public sealed class FlowLinks
 {
@@ -47,14 +47,9 @@ public sealed class FlowLinks
 
     public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
 
-    public IFlowTracking? Tracking { get; set; }
-
     public IFlowScreens Screens { get; set; } = new ScreensWithoutHud();
 
     public IFlowAudio? Audio { get; set; } = new AudioManagerSounds();
-
-    /// <summary>The remote game record; null until one has been received.</summary>
-    public IFlowRemote? Remote { get; set; }
 
     public ILevelSpawner Levels { get; set; } = new TemplateLevelSpawner();
 

@@ -50,15 +50,15 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         if (profile is not null)
         {
             currentLevel = profile.CurrentLevel + 1;
-            var tracking = links.Tracking;
-            if (tracking is not null && profile.CurrentLevel == profile.MaxUnlocked)
+            if (TrackingManager.Exists() && profile.CurrentLevel == profile.MaxUnlocked)
             {
+                var tracking = TrackingManager.Instance;
                 if (profile.CurrentLevel == 0)
                 {
-                    tracking.TrackAjustEvent(FlowPlacements.TokenLevel1Start);
+                    tracking.TrackAjustEvent(AnalyticID.AdjustEventToken.lv1_start);
                 }
 
-                tracking.TrackEvent("lv_start_" + profile.CurrentLevel.ToString(CultureInfo.InvariantCulture));
+                tracking.TrackLevelStart(profile.CurrentLevel);
                 profile.MaxUnlocked = profile.CurrentLevel + 1;
             }
         }
@@ -124,10 +124,11 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         isWin = true;
         var links = FlowLinks.Current;
         var profile = links.Profile;
-        if (!isTestLevel && links.Tracking is { } tracking)
+        if (!isTestLevel && TrackingManager.Exists())
         {
-            tracking.TrackAjustEvent(FlowPlacements.TokenLevelCompleted);
-            tracking.TrackEvent("lv_com_" + (profile?.CurrentLevel ?? 0).ToString(CultureInfo.InvariantCulture));
+            var tracking = TrackingManager.Instance;
+            tracking.TrackAjustEvent(AnalyticID.AdjustEventToken.lv1_completed);
+            tracking.TrackLevelComplete(profile?.CurrentLevel ?? 0);
         }
 
         HomeHandOver.Current.collectedCoins = CoinCollected * 100;
@@ -137,7 +138,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         var n = profile?.CurrentLevel ?? 0;
-        var remote = links.Remote;
+        var remote = FirebaseRemote.Exists() ? FirebaseRemote.Instance.gameRemote : null;
         bool goHome, showInter;
         if (remote is not null)
         {

@@ -28,7 +28,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     public Sprite? info;
 
     /// <summary>Hearts a heart item gives: the remote amount, at least 1.</summary>
-    public static int HeartAmount => Math.Max(1, FlowLinks.Current.Remote?.HeartGetInReward ?? 1);
+    public static int HeartAmount => Math.Max(1, FirebaseRemote.Exists() ? FirebaseRemote.Instance.gameRemote.HeartGetInReward : 1);
 
     private bool Supported => itemType is ItemResourceType.Heart or ItemResourceType.Magnet;
 

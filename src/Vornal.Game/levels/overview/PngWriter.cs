@@ -50,7 +50,8 @@ public static class PngWriter
         return png.ToArray();
     }
 
-    public static void Save(string path, int width, int height, ReadOnlySpan<byte> rgba) => File.WriteAllBytes(path, Encode(width, height, rgba));
+    /// <summary>Writes the picture in one step: a reader never finds half a PNG.</summary>
+    public static void Save(string path, int width, int height, ReadOnlySpan<byte> rgba) => AtomicFile.Write(path, Encode(width, height, rgba));
 
     private static void Chunk(Stream s, string type, byte[] data)
     {

@@ -27,6 +27,8 @@ public static class GameMenuTemplate
 
         LevelBar(top.transform);
         Controls(root.transform);
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.UI_Play);
+        ScreenAnalytics.ForButton(hud.pauseButton, AnalyticID.ScreenID.UI_Play, AnalyticID.ButtonID.Button_pause);
         return root;
     }
 

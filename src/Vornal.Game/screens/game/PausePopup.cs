@@ -132,6 +132,11 @@ public sealed class PausePopup : BaseUIMenu
         popup.replayButton.onClick.AddPersistentListener(popup, static p => p.ReplayButtonClick());
         popup.skipLevelButton = UIKit.TextButton("Skip", list.transform, "SKIP", UIPalette.Purple, new Vector2(240f, 110f), new Vector2(260f, 0f), 40);
         popup.skipLevelButton.onClick.AddPersistentListener(popup, static p => p.SkipLevelButtonClick());
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_pause);
+        ScreenAnalytics.ForButton(popup.playButton, AnalyticID.ScreenID.Popup_pause, AnalyticID.ButtonID.Button_continue);
+        ScreenAnalytics.ForButton(popup.homeButton, AnalyticID.ScreenID.Popup_pause, AnalyticID.ButtonID.Button_home);
+        ScreenAnalytics.ForButton(popup.replayButton, AnalyticID.ScreenID.Popup_pause, AnalyticID.ButtonID.Button_replay);
+        ScreenAnalytics.ForButton(popup.skipLevelButton, AnalyticID.ScreenID.Popup_pause, AnalyticID.ButtonID.Button_skip_level);
         return root;
     }
 }

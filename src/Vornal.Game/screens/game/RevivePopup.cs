@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Vornal.Game;
 
@@ -79,7 +78,10 @@ public sealed class RevivePopup : BaseUIMenu
 
         this.PostEvent(EventID.UpdateData);
         var level = data?.CurrentLevel ?? 0;
-        FlowLinks.Current.Tracking?.TrackEvent("lv_revive_" + level.ToString(CultureInfo.InvariantCulture));
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackLevelRevive(level);
+        }
         if (LevelManager.Live is { } levelManager)
         {
             levelManager.CheckRevive();
@@ -119,6 +121,9 @@ public sealed class RevivePopup : BaseUIMenu
         popup.timeTxt = UIKit.Label("Time", panel.transform, "Continue from the checkpoint?", 40, UIPalette.TextDark, new Vector2(800f, 70f), new Vector2(0f, -80f), TextAnchor.MiddleCenter, FontIds.Body);
         popup.reviveBtn = UIKit.TextButton("Revive", panel.transform, "REVIVE", UIPalette.Success, new Vector2(520f, 130f), new Vector2(0f, -190f), 52);
         UIKit.Sprite("Video", popup.reviveBtn.transform, "icon_play", new Vector2(56f, 56f), UIPalette.TextLight, new Vector2(-200f, 4f));
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_revive);
+        ScreenAnalytics.ForButton(popup.reviveBtn, AnalyticID.ScreenID.Popup_revive, AnalyticID.ButtonID.Button_ad_revive);
+        ScreenAnalytics.ForButton(popup.closeBtn, AnalyticID.ScreenID.Popup_revive, AnalyticID.ButtonID.Button_no_thanks);
         return root;
     }
 }

@@ -9,10 +9,5 @@ public static class ScreenPlacements
     public const string RewardSkipLevel = "SkipLevel";
     public const string RewardRevive = "Revive";
 
-    public const string ScreenFollow = "screen_follow";
-
-    /// <summary>The parameter name of the switches' events (the name of the settings screen).</summary>
-    public const string SettingsScreen = "Popup_settings";
-
     public const string ComingSoon = "comming soon";
 }

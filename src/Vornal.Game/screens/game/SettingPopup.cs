@@ -61,6 +61,9 @@ public sealed class SettingPopup : BaseUIMenu
         popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 110f), new Vector2(0f, -160f), 40);
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());
         popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(400f, 60f), new Vector2(0f, -290f), TextAnchor.MiddleCenter, FontIds.Body);
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_settings);
+        ScreenAnalytics.ForButton(close, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_close);
+        ScreenAnalytics.ForButton(popup.restoreIAPBtn, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_restoreiap);
         return root;
     }
 }

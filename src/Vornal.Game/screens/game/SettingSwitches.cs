@@ -109,6 +109,11 @@ public sealed class SettingSwitches : MonoBehaviour
         mark?.gameObject.SetActive(!toggle.isOn);
     }
 
-    private static void Report(string value) =>
-        ScreenLinks.Current.Services.TrackEvent(ScreenPlacements.ScreenFollow, ScreenPlacements.SettingsScreen, value);
+    private static void Report(string value)
+    {
+        if (TrackingManager.Exists())
+        {
+            TrackingManager.Instance.TrackSettingSwitch(value);
+        }
+    }
 }

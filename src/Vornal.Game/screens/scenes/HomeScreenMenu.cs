@@ -132,6 +132,8 @@ public sealed class HomeScreenMenu : BaseUIMenu
         menu.resultText = UIKit.Label("ResultText", result.transform, "+0", 64, UIPalette.Gold, new Vector2(400f, 110f));
         menu.resultPanel = result.gameObject;
         result.gameObject.SetActive(false);
+        ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.UI_home);
+        ScreenAnalytics.ForButton(play, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_play);
         return root;
     }
 

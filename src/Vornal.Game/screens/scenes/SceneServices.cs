@@ -1,8 +1,8 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The services that outlive every scene: the scene loader with its transition mask, the player profile
-/// and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// The services that outlive every scene: the scene loader with its transition mask, the player profile,
+/// the remote configuration, analytics and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -38,6 +38,8 @@ public static class SceneServices
             loader.gameObject.AddComponent<GameData>();
         }
 
+        EnsureRemoteServices(loader.gameObject);
+
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
             // The manager keeps itself alive; the splash starts its music.
@@ -45,5 +47,33 @@ public static class SceneServices
         }
 
         return loader;
+    }
+
+    /// <summary>
+    /// The remote configuration and the analytics, once per runtime: on <paramref name="services"/>, or on
+    /// an object of their own that outlives every scene (a play opened without the splash).
+    /// </summary>
+    public static void EnsureRemoteServices(GameObject? services = null)
+    {
+        if (services is null && (!FirebaseRemote.Exists() || !TrackingManager.Exists()))
+        {
+            services = new GameObject("RemoteServices");
+            EngineObject.DontDestroyOnLoad(services);
+        }
+
+        if (services is null)
+        {
+            return;
+        }
+
+        if (!FirebaseRemote.Exists() && EngineObject.FindObjectOfType<FirebaseRemote>() is null)
+        {
+            services.AddComponent<FirebaseRemote>();
+        }
+
+        if (!TrackingManager.Exists() && EngineObject.FindObjectOfType<TrackingManager>() is null)
+        {
+            services.AddComponent<TrackingManager>();
+        }
     }
 }

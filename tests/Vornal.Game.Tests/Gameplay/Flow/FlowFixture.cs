@@ -10,11 +10,11 @@ public abstract class FlowFixture : GameRuntimeFixture
         links.Profile = Profile;
         links.Ads = Services;
         links.Scenes = Services;
-        links.Tracking = Services;
         links.Screens = Services;
         links.Audio = Services;
         links.Camera = Services;
         links.Levels = Services;
+        RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
     }
 
     /// <summary>Levels come from their files from here on.</summary>

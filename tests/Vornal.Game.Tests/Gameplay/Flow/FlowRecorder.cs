@@ -1,7 +1,7 @@
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>Stands in for the services around a play and records every call in <see cref="Calls"/>.</summary>
-public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowTracking, IFlowScreens, IFlowAudio, IFlowCamera, ILevelSpawner
+public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowScreens, IFlowAudio, IFlowCamera, ILevelSpawner
 {
     private Action<bool>? _pendingFull;
 
@@ -64,10 +64,6 @@ public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowTracking, IFlowSc
     public void LoadSceneGamePlay() => Calls.Add("GameScene");
 
     public void LoadSceneHome() => Calls.Add("HomeScene");
-
-    public void TrackEvent(string eventName) => Calls.Add("event " + eventName);
-
-    public void TrackAjustEvent(string token) => Calls.Add("token " + token);
 
     public void Push(string path) => Calls.Add("push " + path);
 

@@ -81,7 +81,7 @@ public sealed class GameFlowTests : FlowFixture
         new GameObject("GameManager").AddComponent<GameManager>();
         Runtime.Step();
 
-        Assert.Equal(1, Services.Count("token lv1_start"));
+        Assert.Equal(1, Services.Count("token " + AnalyticID.AdjustEventToken.lv1_start));
         Assert.Equal(1, Services.Count("event lv_start_0"));
         Assert.Equal(1, Profile.MaxUnlocked);
     }
@@ -96,7 +96,7 @@ public sealed class GameFlowTests : FlowFixture
 
         Assert.Equal(2, Profile.CurrentLevel);
         Assert.Equal(70, Profile.Coin);
-        Assert.Equal(["token lv1_completed", "event lv_com_1", "GameScene"], Services.Calls);
+        Assert.Equal(["token " + AnalyticID.AdjustEventToken.lv1_completed, "event lv_com_1", "GameScene"], Services.Calls);
     }
 
     [Theory]
@@ -134,7 +134,7 @@ public sealed class GameFlowTests : FlowFixture
     public void The_remote_record_decides_between_next_level_and_home_and_the_interstitial(
         int mergeLevel, int startLevelInter, string scene, int coinsAdded, int interstitials)
     {
-        FlowLinks.Current.Remote = new RemoteLevels(mergeLevel, startLevelInter);
+        RecordingSink.InstallRemote(new GameRemote { MergeLevel = mergeLevel, StartLevelInter = startLevelInter, HeartGetInReward = 1 });
         var game = StartPlay(currentLevel: 4, coins: 7);
 
         game.CompleteLevel();
@@ -171,10 +171,5 @@ public sealed class GameFlowTests : FlowFixture
         game.NextLevel(showAdsInter: false);
         Assert.Empty(Services.Calls);
         Assert.Equal(2, Profile.CurrentLevel);
-    }
-
-    private sealed record RemoteLevels(int MergeLevel, int StartLevelInter) : IFlowRemote
-    {
-        public int HeartGetInReward => 1;
     }
 }

@@ -2,15 +2,6 @@ namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class ItemAndBackgroundTests : FlowFixture
 {
-    private sealed class Remote(int hearts) : IFlowRemote
-    {
-        public int MergeLevel => 100;
-
-        public int StartLevelInter => 100;
-
-        public int HeartGetInReward => hearts;
-    }
-
     private sealed class NamedSprites : IFlowSprites
     {
         public Sprite? GetBGSprite(int theme, int layer) => Named($"bg {theme}/{layer}");
@@ -44,7 +35,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     public void A_reward_item_shows_its_amount_and_a_free_one_taken_before_stays_hidden(
         ItemResourceType type, ItemAdsCollectType collect, int idFree, int takenBefore, int remoteHearts, string label, string animation, bool shown)
     {
-        FlowLinks.Current.Remote = new Remote(remoteHearts);
+        RecordingSink.InstallRemote(new GameRemote { MergeLevel = 100, StartLevelInter = 100, HeartGetInReward = remoteHearts });
         Profile.GetFreeHeart = Profile.GetFreeMagnet = takenBefore;
 
         var item = MakeItem(type, collect, idFree);

@@ -1,0 +1,9 @@
+namespace Vornal.Game;
+
+/// <summary>Why the last fetch failed, when it did.</summary>
+public enum RemoteFetchFailureReason
+{
+    Unknown = 0,
+    Throttled = 1,
+    Error = 2,
+}

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+/// <summary>Source-generated JSON for the remote configuration records (public fields, names as written, in declaration order).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(GameRemote))]
+[JsonSerializable(typeof(SpinConfig))]
+[JsonSerializable(typeof(IAPConfig))]
+[JsonSerializable(typeof(DailyRewardConfig))]
+[JsonSerializable(typeof(SkinShop2))]
+[JsonSerializable(typeof(LotteryConfig))]
+[JsonSerializable(typeof(PersonalConfig))]
+internal sealed partial class RemoteJsonContext : JsonSerializerContext
+{
+}
