@@ -17,6 +17,9 @@ internal sealed class FixedStepClock
 
     private double _accumulator;
 
+    /// <summary>Seconds of frame time still to come before the next step is due.</summary>
+    public double SecondsToNextStep => Math.Max(0.0, Step - _accumulator);
+
     /// <summary>How many steps to run for a host frame that took <paramref name="elapsedSeconds"/>.</summary>
     public int Advance(double elapsedSeconds)
     {

@@ -78,6 +78,8 @@ internal static class Program
         using var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = width, ScreenHeight = height });
         GameBootstrap.Register(runtime);
         RemoteServices.Configure(runtime, options.RemoteConfig);
+        // Ads serve in a player's window; a headless run or a screenshot shows the game alone unless asked.
+        AdDebugSettings.Configure(runtime, options, serveByDefault: !options.Headless && options.Screenshot is null);
         if (options.Analytics && (replay is not null || options.Level is > 0))
         {
             if (options.Headless)

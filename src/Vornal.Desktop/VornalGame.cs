@@ -27,7 +27,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly ReplayRecorder? _recorder;
     private readonly ReplayWatchFeed? _replay;
     private readonly Func<Key, bool> _keyHeld;
+    private readonly FrameSnapshot _shown = new();
     private int _stepsRun;
+    private long _lastDrawnAt;
 
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
@@ -36,7 +38,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null, bool vsync = true)
     {
         _recorder = recorder;
         _replay = replay;
@@ -54,7 +56,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = height,
             IsFullScreen = false,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = vsync,
             SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
         };
         IsFixedTimeStep = false;
@@ -80,6 +82,27 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Drawn frames whose opaque background covered the window, so it was not cleared first.</summary>
+    public long ClearsSkipped { get; private set; }
+
+    /// <summary>Host frames left undrawn because they would have shown the picture already on screen.</summary>
+    public long FramesNotRedrawn { get; private set; }
+
+    /// <summary>An unchanged picture is still drawn again after this long, in case the window lost its contents.</summary>
+    public static readonly TimeSpan MaxTimeUnchanged = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>Measures every frame when set (the window benchmark).</summary>
+    public FrameProbe? Probe { get; init; }
+
+    /// <summary>Called after the simulation steps of each frame (the window benchmark steers the play here).</summary>
+    public Action? AfterSteps { get; init; }
+
+    /// <summary>A frame left undrawn rests until the next step is due; the window benchmark runs uncapped instead.</summary>
+    public bool RestWhenUnchanged { get; init; } = true;
+
+    /// <summary>A watched replay quits the window when its play is over (the window benchmark goes on instead).</summary>
+    public bool QuitWhenReplayOver { get; init; } = true;
 
     protected override void LoadContent()
     {
@@ -108,6 +131,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Probe?.FrameBegins();
         SyncScreenSize();
         _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
         HandleFullScreenKeys();
@@ -127,7 +151,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             _stepsRun++;
 
             // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
-            if (_replay is not null && _screenshotPath is null && _replay.IsOver(_stepsRun))
+            if (_replay is not null && _screenshotPath is null && QuitWhenReplayOver && _replay.IsOver(_stepsRun))
             {
                 _runtime.RequestQuit();
             }
@@ -138,6 +162,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             module.AfterFrame();
         }
 
+        AfterSteps?.Invoke();
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -151,6 +176,39 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>
+    /// Builds this frame's draw lists and draws only when they differ from the frame on screen: a frame that
+    /// would show the same picture (no step ran, or the play is paused under a still menu) is not drawn nor
+    /// presented, and the loop rests until the next step is due instead of spinning.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw())
+        {
+            return false;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        _runtime.BuildDrawLists();
+        var unchanged = _screenshotPath is null && _framesDrawn > 0
+            && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawnAt) < MaxTimeUnchanged
+            && _shown.Matches(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (unchanged)
+        {
+            FramesNotRedrawn++;
+            if (RestWhenUnchanged)
+            {
+                RestUntilNextStep();
+            }
+
+            return false;
+        }
+
+        _lastDrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _shown.Capture(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        return true;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -159,8 +217,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         }
 
-        _runtime.BuildDrawLists();
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        ClearsSkipped += _renderer.LastClearSkipped ? 1 : 0;
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         if (!_firstFrameSeen)
         {
@@ -181,7 +239,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        // Present resets the device's metrics: read this frame's counts first.
+        var metrics = GraphicsDevice.Metrics;
+        Probe?.PresentBegins();
         base.EndDraw();
+        Probe?.PresentEnds((int)metrics.DrawCount, (int)metrics.SpriteCount);
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
@@ -201,6 +263,16 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
         _renderer = null;
         base.UnloadContent();
+    }
+
+    /// <summary>A frame that drew nothing waits for the next simulation step rather than polling again at once.</summary>
+    private void RestUntilNextStep()
+    {
+        var wait = _clock.SecondsToNextStep;
+        if (wait > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, GameRuntime.FrameSeconds)));
+        }
     }
 
     private void SyncScreenSize()

@@ -21,11 +21,31 @@ internal sealed class LevelPlay
 
     public bool Won => _watch.Won;
 
-    public static LevelPlay Start(GameRuntime runtime, int level)
+    public static LevelPlay Start(GameRuntime runtime, int level, bool banner)
     {
         var replay = ReplayReader.ReadFile(Path.Combine(Replay.CheckoutFolder(), $"Level_{level}.replay"));
         GameBootstrap.Register(runtime);
-        return new LevelPlay(runtime, replay, ReplayPlay.Open(runtime, level));
+        var play = new LevelPlay(runtime, replay, ReplayPlay.Open(runtime, level));
+        if (banner)
+        {
+            ShowBanner(runtime);
+        }
+
+        return play;
+    }
+
+    /// <summary>The ad services of a player's run, serving at once, with the banner asked for over the play.</summary>
+    private static void ShowBanner(GameRuntime runtime)
+    {
+        var network = runtime.GetSystem<LocalAdNetwork>();
+        network.Settings.Serving = true;
+        network.Settings.SetLatency(0f);
+        runtime.GetSystem<InternetProbe>().Check = static () => true;
+        var services = new GameObject("AdServices");
+        services.AddComponent<MaxManager>();
+        var api = services.AddComponent<API>();
+        runtime.Step(GameRuntime.FrameSeconds);
+        api.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
     }
 
     /// <summary>Frames of the replay and the win that follows it, after the first <paramref name="warmup"/>.</summary>

@@ -22,6 +22,15 @@ public sealed class AudioMixer
 
     public string name { get; set; } = "MasterMixer";
 
+    /// <summary>The process-wide output volume, 0 to 1, over every group (what <see cref="AudioListener.volume"/> sets).</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _listenerVolume = 1f;
+
     public AudioMixerGroup Master { get; }
 
     public AudioMixerGroup Music { get; }

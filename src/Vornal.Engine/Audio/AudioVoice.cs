@@ -41,8 +41,8 @@ public sealed class AudioVoice
     /// <summary>The mixer group the voice plays through (the source's, or the mixer's Master).</summary>
     public AudioMixerGroup Group => Source.outputAudioMixerGroup ?? Mixer.Master;
 
-    /// <summary>The linear gain the voice is heard at now: source volume, one-shot scale, mute and mixer groups.</summary>
-    public float Gain => Source.mute ? 0f : Source.volume * VolumeScale * Group.EffectiveGain;
+    /// <summary>The linear gain the voice is heard at now: source volume, one-shot scale, mute, mixer groups and the listener volume.</summary>
+    public float Gain => Source.mute ? 0f : Source.volume * VolumeScale * Group.EffectiveGain * Mixer.ListenerVolume;
 
     internal AudioMixer Mixer { get; set; } = null!;
 

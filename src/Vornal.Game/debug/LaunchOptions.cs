@@ -34,6 +34,11 @@ public sealed class LaunchOptions
         new("--watch", null, "with --level N in the window: play the level again each time its file changes on disk (the designer's loop)", static (o, _) => o.Watch = true),
         new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
         new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
+        new("--ads", "on|off", "whether the local ad network serves ads (default: on in the window, off with --headless or --screenshot)", static (o, v) => o.Ads = ParseSwitch(v, "--ads")),
+        new("--ad-latency", "SECONDS", "seconds every ad load of the local ad network takes", static (o, v) => o.AdLatency = ParseSeconds(v, "--ad-latency")),
+        new("--ad-fail-rate", "R", "share of ad loads that fail, 0 to 1", static (o, v) => o.AdFailRate = ParseShare(v, "--ad-fail-rate")),
+        new("--fake-ads", null, "pretend ads instead of showing them: rewarded videos succeed at once, interstitials are skipped", static (o, _) => o.FakeAds = true),
+        new("--show-ad", "KIND", "once the ad is loaded, ask for one: banner, interstitial or rewarded; or review, the rate-us dialog (to look at them)", static (o, v) => o.ShowAd = ParseAdKind(v)),
         new("--tour", null, "in the test room, play all eight modes with scripted input", static (o, _) => o.Tour = true),
         new("--version", null, "print the game's version and exit", static (o, _) => o.ShowVersion = true),
         new("--help", null, "print this help and exit", static (o, _) => o.Help = true),
@@ -88,6 +93,18 @@ public sealed class LaunchOptions
 
     /// <summary>The remote configuration source of this run (--remote-config): an http(s) address or a file.</summary>
     public string? RemoteConfig { get; private set; }
+
+    /// <summary>--ads on|off; null leaves the host's default.</summary>
+    public bool? Ads { get; private set; }
+
+    public float? AdLatency { get; private set; }
+
+    public float? AdFailRate { get; private set; }
+
+    public bool FakeAds { get; private set; }
+
+    /// <summary>What --show-ad asks for: "banner", "interstitial", "rewarded" or "review".</summary>
+    public string? ShowAd { get; private set; }
 
     /// <summary>A replay or practice play sends its analytics (--analytics).</summary>
     public bool Analytics { get; private set; }
@@ -287,6 +304,37 @@ public sealed class LaunchOptions
 
         return n;
     }
+
+    private static bool ParseSwitch(string value, string name) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{name} wants on or off, not '{value}'"),
+    };
+
+    private static float ParseSeconds(string value, string name)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f || seconds > 3600f)
+        {
+            throw new FormatException($"{name} wants seconds from 0 to 3600, not '{value}'");
+        }
+
+        return seconds;
+    }
+
+    private static float ParseShare(string value, string name)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) || !(share >= 0f && share <= 1f))
+        {
+            throw new FormatException($"{name} wants a share from 0 to 1, not '{value}'");
+        }
+
+        return share;
+    }
+
+    private static string ParseAdKind(string value) => value is "banner" or "interstitial" or "rewarded" or "review"
+        ? value
+        : throw new FormatException($"--show-ad wants banner, interstitial, rewarded or review, not '{value}'");
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<LaunchOptions, string> Apply);
 }

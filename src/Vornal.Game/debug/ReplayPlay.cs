@@ -31,9 +31,10 @@ public static class ReplayPlay
     /// <summary>
     /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
     /// once the level is over; <paramref name="watchLevelFile"/> plays the level's file again each time it
-    /// changes on disk (<see cref="LevelFileWatch"/>).
+    /// changes on disk (<see cref="LevelFileWatch"/>); <paramref name="showHud"/> adds the in-game screen (the
+    /// window benchmark draws it).
     /// </summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool watchLevelFile = false)
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool watchLevelFile = false, bool showHud = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
@@ -41,6 +42,7 @@ public static class ReplayPlay
         state.Level = level;
         state.QuitWhenOver = quitWhenOver;
         state.WatchLevelFile = watchLevelFile;
+        state.ShowHud = showHud;
     }
 
     /// <summary>Opens the play of level <paramref name="level"/> in <paramref name="runtime"/> at once (the runtime becomes current) and returns its watch.</summary>
@@ -61,13 +63,17 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         links.Profile = new ReplayProfile(state.Level);
         links.Scenes = scenes;
-        links.Ads = new NoAdReady();
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();
         links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();
+        if (state.ShowHud)
+        {
+            GameScene.BuildCanvas();
+        }
+
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
         watch.game = stage.Game;
         watch.scenes = scenes;

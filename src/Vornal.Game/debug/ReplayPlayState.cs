@@ -8,4 +8,7 @@ internal sealed class ReplayPlayState
     public bool QuitWhenOver { get; set; }
 
     public bool WatchLevelFile { get; set; }
+
+    /// <summary>The play shows the game's canvas with the in-game screen, as a play from the home screen does.</summary>
+    public bool ShowHud { get; set; }
 }

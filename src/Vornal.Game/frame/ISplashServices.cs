@@ -1,17 +1,11 @@
 namespace Vornal.Game;
 
-/// <summary>What the splash asks of the services it starts: the in-world ads, the app-open ad, the cross-promotion and the network.</summary>
+/// <summary>What the splash asks of the services it starts beyond the ad facade: the in-world ads and the cross-promotion.</summary>
 public interface ISplashServices
 {
     /// <summary>Starts the in-world ads with a user whose age segment and gender are not disclosed.</summary>
     void StartInWorldAds();
 
-    /// <summary>An app-open ad was loaded and shown during start-up.</summary>
-    bool AppOpenAdShown { get; }
-
     /// <summary>Offers the full-screen cross-promotion; the catalogue decides whether it shows.</summary>
     void ShowMoregameFull(Action? callback, bool forceFirstTime = false);
-
-    /// <summary>The device has no internet connection.</summary>
-    bool HasTurnOffInternet();
 }

@@ -52,10 +52,10 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             AudioManager.Instance.PlayMusic(StartMusic);
         }
 
-        if (!services.AppOpenAdShown)
+        if (!AppOpenAdShown())
         {
             yield return new WaitForSeconds(NoAdWait);
-            if (!services.AppOpenAdShown)
+            if (!AppOpenAdShown())
             {
                 services.ShowMoregameFull(null);
             }
@@ -67,7 +67,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
     private IEnumerator Retry()
     {
         yield return new WaitForSeconds(RetryWait);
-        if (SceneFlowLinks.Current.Splash.HasTurnOffInternet())
+        if (API.HasTurnOffInternet())
         {
             SingletonLookup.FindLive<NetworkManager>()?.ShowPanel();
             yield break;
@@ -93,6 +93,9 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             loader.LoadSceneHome();
         }
     }
+
+    /// <summary>An app-open ad was started over the splash.</summary>
+    private static bool AppOpenAdShown() => AppOpenAdManager.Exists() && AppOpenAdManager.Instance.splAdsShowed;
 
     private static bool IsNewPlayer()
     {

@@ -1,13 +1,11 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The splash's services while the game has no ad or cross-promotion services: no in-world ads start,
-/// no app-open ad is ever shown, no promotion is offered; the network is asked of <see cref="InternetProbe"/>.
+/// The splash's services while the game has no in-world ads or cross-promotion: no in-world ads start and
+/// no promotion is offered.
 /// </summary>
 public sealed class SplashServicesWithoutAds : ISplashServices
 {
-    public bool AppOpenAdShown => false;
-
     public void StartInWorldAds()
     {
     }
@@ -15,6 +13,4 @@ public sealed class SplashServicesWithoutAds : ISplashServices
     public void ShowMoregameFull(Action? callback, bool forceFirstTime = false)
     {
     }
-
-    public bool HasTurnOffInternet() => !InternetProbe.Current.Check();
 }

@@ -113,17 +113,17 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
         _ = s;
     }
 
-    /// <summary>The platform's back key: Escape, or the pad's B.</summary>
+    /// <summary>The platform's back key: Escape, or the pad's B (not while a layer over every menu takes it).</summary>
     internal static bool BackKeyHeld()
     {
         var input = GameRuntime.Current.Input;
-        return input.GetKey(Key.Escape) || input.GetPadButton(PadButton.B);
+        return (input.GetKey(Key.Escape) || input.GetPadButton(PadButton.B)) && !BackKeyCover.Current.Covered;
     }
 
     internal static bool BackKeyDown()
     {
         var input = GameRuntime.Current.Input;
-        return input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B);
+        return (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B)) && !BackKeyCover.Current.Covered;
     }
 
     public static BaseUIMenu? Init(string dataPath, string defaultMenuIdentifier, object[]? initParams = null)

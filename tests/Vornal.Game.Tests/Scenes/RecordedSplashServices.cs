@@ -3,10 +3,6 @@ namespace Vornal.Game.Tests.Scenes;
 /// <summary>Splash services that answer as told and record what they were asked.</summary>
 public sealed class RecordedSplashServices : ISplashServices
 {
-    public bool AppOpenAdShown { get; set; }
-
-    public bool Offline { get; set; }
-
     public int InWorldAdsStarts { get; private set; }
 
     public int PromotionsAsked { get; private set; }
@@ -14,6 +10,4 @@ public sealed class RecordedSplashServices : ISplashServices
     public void StartInWorldAds() => InWorldAdsStarts++;
 
     public void ShowMoregameFull(Action? callback, bool forceFirstTime = false) => PromotionsAsked++;
-
-    public bool HasTurnOffInternet() => Offline;
 }

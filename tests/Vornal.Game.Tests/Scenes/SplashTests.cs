@@ -2,12 +2,9 @@ namespace Vornal.Game.Tests.Scenes;
 
 public sealed class SplashTests : SceneFlowFixture
 {
-    [Theory]
-    [InlineData(true, 2.5f, 0)]
-    [InlineData(false, 4.5f, 1)]
-    public void The_splash_waits_longer_without_an_app_open_ad_and_only_then_asks_for_the_promotion(bool adShown, float seconds, int promotions)
+    [Fact]
+    public void Without_an_app_open_ad_the_splash_waits_longer_and_only_then_asks_for_the_promotion()
     {
-        Splash.AppOpenAdShown = adShown;
         Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
         var logo = SplashSceneManager.Instance.logo!;
 
@@ -15,16 +12,46 @@ public sealed class SplashTests : SceneFlowFixture
         Runtime.StepSeconds(2.45f);
         Assert.Equal(string.Empty, audio.currentTrack);
 
-        Runtime.StepSeconds(seconds - 2.5f);
+        Runtime.StepSeconds(2f);
         Assert.False(Logged(LogLevel.Info, "is loading..."));
         Assert.True(logo.activeSelf);
-        Assert.Equal(adShown ? string.Empty : SplashSceneManager.StartMusic, audio.currentTrack);
+        Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
+        Assert.Equal(0, Splash.PromotionsAsked);
 
         Runtime.StepSeconds(0.1f);
-        Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
         Assert.Equal(1, Splash.InWorldAdsStarts);
-        Assert.Equal(promotions, Splash.PromotionsAsked);
+        Assert.Equal(1, Splash.PromotionsAsked);
         Assert.False(logo.activeSelf);
+        Assert.True(SceneLoadManager.Instance.isLoading);
+    }
+
+    [Fact]
+    public void An_app_open_ad_over_the_splash_holds_it_while_it_shows_and_spares_the_longer_wait()
+    {
+        var network = LocalAdNetwork.Current;
+        network.Settings.Serving = true;
+        network.Settings.AppOpen.LoadLatency = 1f;
+        network.Settings.CloseDelaySeconds = 3f;
+        InternetProbe.Current.Check = static () => true;
+        Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        var audio = AudioManager.Instance;
+
+        Runtime.StepSeconds(1.1f);
+        var ad = Assert.IsType<FullScreenAdView>(network.Showing);
+        Assert.Equal(FullScreenAdKind.AppOpen, ad.Kind);
+        Assert.True(AppOpenAdManager.Instance.splAdsShowed);
+
+        // The game clock stands while the ad is up.
+        var clock = Time.time;
+        Runtime.StepSeconds(3f);
+        Assert.Equal(clock, Time.time);
+        ad.Close();
+
+        Runtime.StepSeconds(2.5f - clock - 0.1f);
+        Assert.Equal(string.Empty, audio.currentTrack);
+        Runtime.StepSeconds(0.2f);
+        Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
+        Assert.Equal(0, Splash.PromotionsAsked);
         Assert.True(SceneLoadManager.Instance.isLoading);
     }
 
@@ -54,13 +81,13 @@ public sealed class SplashTests : SceneFlowFixture
         network.panel.SetActive(false);
         Runtime.Step();
 
-        Splash.Offline = true;
+        InternetProbe.Current.Check = static () => false;
         network.OnRetryClicked();
         Runtime.StepSeconds(0.2f);
         Assert.True(network.panel.activeSelf);
         Assert.False(SceneLoadManager.Instance.isLoading);
 
-        Splash.Offline = false;
+        InternetProbe.Current.Check = static () => true;
         network.OnRetryClicked();
         Runtime.StepSeconds(0.2f);
         Assert.False(network.panel.activeSelf);

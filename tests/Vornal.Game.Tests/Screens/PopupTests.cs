@@ -1,14 +1,16 @@
+using Vornal.Game.Tests.Ads;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class PopupTests : HudFixture
 {
     private readonly ScreenRecorder _services = new();
     private readonly List<EventID> _events = new();
+    private readonly AdsKit _ads;
 
     public PopupTests()
     {
         var links = FlowLinks.Current;
-        links.Ads = _services;
         links.Scenes = _services;
         RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
         ScreenLinks.Current.Services = _services;
@@ -16,7 +18,11 @@ public sealed class PopupTests : HudFixture
         {
             EventDispatcher.RegisterListener(id, (_, _) => _events.Add(id));
         }
+
+        _ads = AdsKit.Install(Runtime);
     }
+
+    private List<string> Requests() => _services.Calls.FindAll(static c => c.Contains("AdRequest", StringComparison.Ordinal) || c.StartsWith("scene", StringComparison.Ordinal));
 
     private PausePopup Pause()
     {
@@ -31,7 +37,8 @@ public sealed class PopupTests : HudFixture
         var popup = Pause();
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal([EventID.StopCheckMagnet, EventID.PauseGame], _events);
-        Assert.Contains("banner:show", _services.Calls);
+        Runtime.Step();
+        Assert.True(_ads.Network.BannerView!.Visible);
 
         // The world stays frozen while the popup is up.
         Runtime.StepSeconds(1f);
@@ -43,7 +50,7 @@ public sealed class PopupTests : HudFixture
         Assert.Equal([EventID.ContinueGame, EventID.CheckMagnet], _events);
         Runtime.StepSeconds(0.5f);
         Assert.False(CanvasManager.IsPopupShow());
-        Assert.Contains("banner:hide", _services.Calls);
+        Assert.False(_ads.Network.BannerView.Visible);
     }
 
     [Theory]
@@ -58,17 +65,50 @@ public sealed class PopupTests : HudFixture
     [Fact]
     public void Home_and_replay_go_on_after_their_interstitial_with_the_game_running()
     {
+        // The first interstitial of the process is shown; home follows its close.
         Pause().HomeButtonClick();
+        _ads.WaitForAd();
+        Assert.DoesNotContain("scene:home", _services.Calls);
+        _ads.CloseWhenAllowed();
         Assert.Equal(1f, Time.timeScale);
         Assert.True(HomeHandOver.Current.isGoHome);
-        Assert.Equal(["track:screen_appear:screenID=Popup_pause", "full:BackHome", "scene:home"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal)));
+        Assert.Equal(["track:InterstitialAd:AdRequest=BackHome", "scene:home"], Requests());
+        Assert.Contains("track:screen_appear:screenID=Popup_pause", _services.Calls);
 
+        // The next one comes within the interval: no ad, the replay goes on at once.
         _services.Calls.Clear();
         Pause().ReplayButtonClick();
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(["full:Replay", "scene:game"], _services.Calls.FindAll(static c => !c.StartsWith("banner", StringComparison.Ordinal) && !c.StartsWith("track:screen_appear", StringComparison.Ordinal)));
+        Assert.Null(_ads.Network.Showing);
+        Assert.Equal(["track:InterstitialAd:AdRequest=Replay", "scene:game"], Requests());
         Assert.False(CanvasManager.IsPopupShow());
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalUIInfo.GameMenu));
+    }
+
+    [Fact]
+    public void The_back_key_under_an_ad_reaches_no_menu_and_closes_the_ad_once_it_may()
+    {
+        var popup = Pause();
+        popup.HomeButtonClick();
+        var ad = _ads.WaitForAd();
+
+        PressBack();
+        Assert.Same(ad, _ads.Network.Showing);
+        Assert.True(CanvasManager.IsPopupShow(GlobalUIInfo.PausePopup));
+        Assert.DoesNotContain("scene:home", _services.Calls);
+
+        _ads.StepUntil(() => ad.CanClose);
+        PressBack();
+        Assert.Null(_ads.Network.Showing);
+        Assert.Contains("scene:home", _services.Calls);
+    }
+
+    private void PressBack()
+    {
+        Runtime.Input.SetKey(Key.Escape, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(Key.Escape, false);
+        Runtime.Step();
     }
 
     [Theory]
@@ -79,7 +119,7 @@ public sealed class PopupTests : HudFixture
         Profile.CurrentLevel = level;
         Pause().SkipLevelButtonClick();
         Runtime.Step();
-        Assert.DoesNotContain(_services.Calls, static c => c.StartsWith("reward", StringComparison.Ordinal));
+        Assert.DoesNotContain(_services.Calls, static c => c.Contains("RewardVideoAd", StringComparison.Ordinal));
         Assert.Equal(ScreenPlacements.ComingSoon, ToastMgr.Instance.toastText!.text);
     }
 
@@ -93,11 +133,10 @@ public sealed class PopupTests : HudFixture
         game.isTestLevel = true;
         Runtime.Step();
         game.isTestLevel = false;
-        _services.RewardAnswer = watched;
         var popup = Pause();
         popup.SkipLevelButtonClick();
-        Runtime.StepSeconds(0.5f);
-        Assert.Contains("reward:SkipLevel", _services.Calls);
+        Watch(watched);
+        Assert.Contains("track:RewardVideoAd:AdRequest=SkipLevel", _services.Calls);
         Assert.Equal(watched ? 6 : 5, Profile.CurrentLevel);
         Assert.Equal(watched, _services.Calls.Contains("scene:game"));
         Assert.Equal(watched ? 1f : 0f, Time.timeScale);
@@ -123,11 +162,10 @@ public sealed class PopupTests : HudFixture
     public void Revive_grants_a_heart_only_for_a_watched_video(bool watched)
     {
         Profile.CurrentLevel = 7;
-        _services.RewardAnswer = watched;
         var popup = Assert.IsType<RevivePopup>(CanvasManager.Push(GlobalUIInfo.RevivePopup, null));
         Runtime.Step();
         popup.ReviveClick();
-        Runtime.StepSeconds(0.5f);
+        Watch(watched);
         Assert.Equal(watched ? 1 : 0, Profile.Heart);
         Assert.Equal(watched, _services.Calls.Contains("track:lv_revive_7"));
         Assert.Equal(watched ? 1f : 0f, Time.timeScale);
@@ -141,9 +179,11 @@ public sealed class PopupTests : HudFixture
         var popup = Assert.IsType<RevivePopup>(CanvasManager.Push(GlobalUIInfo.RevivePopup, null));
         Runtime.Step();
         popup.CloseClick();
+        _ads.CloseWhenAllowed();
         Assert.False(HomeHandOver.Current.isWin);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(["track:screen_appear:screenID=Popup_revive", "full:BackHomeRevive", "scene:home"], _services.Calls);
+        Assert.Equal(["track:InterstitialAd:AdRequest=BackHomeRevive", "scene:home"], Requests());
+        Assert.Contains("track:screen_appear:screenID=Popup_revive", _services.Calls);
     }
 
     [Theory]
@@ -202,5 +242,21 @@ public sealed class PopupTests : HudFixture
         Runtime.StepSeconds(0.5f);
         Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.Popup));
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>Watches the rewarded video that was asked for to the end, or closes it at once.</summary>
+    private void Watch(bool toTheEnd)
+    {
+        if (toTheEnd)
+        {
+            _ads.WatchToTheEnd();
+        }
+        else
+        {
+            _ads.WaitForAd().Close();
+            Runtime.Step();
+        }
+
+        Runtime.StepSeconds(0.5f);
     }
 }

@@ -43,8 +43,6 @@ public sealed class FlowLinks
 
     public IFlowCamera? Camera { get; set; } = new CameraControllerCamera();
 
-    public IFlowAds Ads { get; set; } = new NoAdReady();
-
     public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
 
     public IFlowScreens Screens { get; set; } = new ScreensWithoutHud();

@@ -157,7 +157,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        links.Ads.ShowFull(goHome ? _ => FinishCompletion(true) : _ => FinishCompletion(false), FlowPlacements.InterWin);
+        ShowInterstitial(goHome ? _ => FinishCompletion(true) : _ => FinishCompletion(false));
     }
 
     /// <summary>Moves on to the next level without a completion (no coins are granted).</summary>
@@ -180,7 +180,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        links.Ads.ShowFull(_ => FlowLinks.Current.Scenes.LoadSceneGamePlay(), FlowPlacements.InterWin);
+        ShowInterstitial(_ => FlowLinks.Current.Scenes.LoadSceneGamePlay());
     }
 
     /// <summary>Entry <paramref name="index"/> of <see cref="levelTypes"/>; Normal when the list has none.</summary>
@@ -216,7 +216,23 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
         if (profile.CurrentLevel > reviewAbove)
         {
-            FlowLinks.Current.Ads.RequestReview();
+            if (API.Exists())
+            {
+                API.Instance.RequestReview();
+            }
+        }
+    }
+
+    /// <summary>The interstitial after a level; a play without the ad services (a replay) goes on at once.</summary>
+    private static void ShowInterstitial(Action<bool> then)
+    {
+        if (API.Exists())
+        {
+            API.Instance.ShowFull(then, AnalyticID.InterPlaceID.Win);
+        }
+        else
+        {
+            then(false);
         }
     }
 

@@ -107,9 +107,17 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
                 _frozen = links.Characters.Of(other.gameObject) ?? LevelManager.Live?.playerController;
                 _frozen?.PauseCharacter(true);
-                links.Ads.ShowReward(
-                    OnRewardClosed,
-                    itemType == ItemResourceType.Magnet ? FlowPlacements.RewardItemMagnet : FlowPlacements.RewardItemHeart);
+                var place = itemType == ItemResourceType.Magnet
+                    ? AnalyticID.RewardPlaceID.GetItemAdsIngameMagnet
+                    : AnalyticID.RewardPlaceID.GetItemAdsIngameHeart;
+                if (API.Exists())
+                {
+                    API.Instance.ShowReward(OnRewardClosed, place);
+                }
+                else
+                {
+                    OnRewardClosed(false); // a play without the ad services (a replay) has no video to offer
+                }
                 break;
         }
     }

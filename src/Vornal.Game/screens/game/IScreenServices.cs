@@ -1,12 +1,7 @@
 namespace Vornal.Game;
 
-/// <summary>The banner and store calls the in-game popups make beyond the ad requests.</summary>
+/// <summary>The store call the in-game settings make.</summary>
 public interface IScreenServices
 {
-    /// <summary>Shows the banner at the bottom of the screen.</summary>
-    void ShowBanner();
-
-    void HideBanner();
-
     void RestorePurchases();
 }

@@ -28,13 +28,22 @@ public sealed class PausePopup : BaseUIMenu
 
     protected override void OnEnable()
     {
-        ScreenLinks.Current.Services.ShowBanner();
+        if (API.Exists())
+        {
+            API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        }
         switches?.Load();
         var level = GameData.instance?.CurrentLevel ?? 0;
         listBtn?.SetActive(level > 0);
     }
 
-    protected override void OnDisable() => ScreenLinks.Current.Services.HideBanner();
+    protected override void OnDisable()
+    {
+        if (API.Exists())
+        {
+            API.Instance.HideBanner();
+        }
+    }
 
     public void ToggleVibrate() => switches?.ToggleVibrate();
 
@@ -51,9 +60,9 @@ public sealed class PausePopup : BaseUIMenu
         this.PostEvent(EventID.CheckMagnet);
     }
 
-    public void HomeButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => GoHome(), ScreenPlacements.InterBackHome);
+    public void HomeButtonClick() => API.Instance.ShowFull(_ => GoHome(), AnalyticID.InterPlaceID.BackHome);
 
-    public void ReplayButtonClick() => FlowLinks.Current.Ads.ShowFull(_ => Replay(), ScreenPlacements.InterReplay);
+    public void ReplayButtonClick() => API.Instance.ShowFull(_ => Replay(), AnalyticID.InterPlaceID.Replay);
 
     public void SkipLevelButtonClick()
     {
@@ -64,7 +73,7 @@ public sealed class PausePopup : BaseUIMenu
             return;
         }
 
-        FlowLinks.Current.Ads.ShowReward(OnSkipReward, ScreenPlacements.RewardSkipLevel);
+        API.Instance.ShowReward(OnSkipReward, AnalyticID.RewardPlaceID.SkipLevel);
     }
 
     private void OnSkipReward(bool success)

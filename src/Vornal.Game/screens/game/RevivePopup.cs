@@ -50,9 +50,9 @@ public sealed class RevivePopup : BaseUIMenu
         _showClose = StartCoroutine(ShowCloseLater());
     }
 
-    public void ReviveClick() => FlowLinks.Current.Ads.ShowReward(OnReviveReward, ScreenPlacements.RewardRevive);
+    public void ReviveClick() => API.Instance.ShowReward(OnReviveReward, AnalyticID.RewardPlaceID.Revive);
 
-    public void CloseClick() => FlowLinks.Current.Ads.ShowFull(_ => GoHome(), ScreenPlacements.InterBackHomeRevive);
+    public void CloseClick() => API.Instance.ShowFull(_ => GoHome(), AnalyticID.InterPlaceID.BackHomeRevive);
 
     private IEnumerator ShowCloseLater()
     {

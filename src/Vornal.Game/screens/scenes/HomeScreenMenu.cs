@@ -26,6 +26,10 @@ public sealed class HomeScreenMenu : BaseUIMenu
         titleBadge?.transform.DOScale(1.03f, 1.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         playButton?.transform.DOScale(1.06f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         ShowResult();
+        if (API.Exists())
+        {
+            API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+        }
     }
 
     private void ShowResult()
@@ -96,7 +100,15 @@ public sealed class HomeScreenMenu : BaseUIMenu
         }
     }
 
-    public void Play() => SceneServices.Ensure().LoadSceneGamePlay();
+    public void Play()
+    {
+        if (API.Exists())
+        {
+            API.Instance.HideBanner();
+        }
+
+        SceneServices.Ensure().LoadSceneGamePlay();
+    }
 
     internal static GameObject BuildTemplate()
     {

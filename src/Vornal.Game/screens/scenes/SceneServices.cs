@@ -2,7 +2,8 @@ namespace Vornal.Game;
 
 /// <summary>
 /// The services that outlive every scene: the scene loader with its transition mask, the player profile,
-/// the remote configuration, analytics and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// the remote configuration, analytics, the ad services (the facade, its mediation manager and the app-open
+/// ads) and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -39,6 +40,7 @@ public static class SceneServices
         }
 
         EnsureRemoteServices(loader.gameObject);
+        EnsureAdServices(loader.gameObject);
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
@@ -47,6 +49,17 @@ public static class SceneServices
         }
 
         return loader;
+    }
+
+    /// <summary>The ad facade, its mediation manager and the app-open ads, on the services object, once per runtime.</summary>
+    private static void EnsureAdServices(GameObject services)
+    {
+        if (!API.Exists() && EngineObject.FindObjectOfType<API>() is null)
+        {
+            services.AddComponent<MaxManager>();
+            services.AddComponent<API>();
+            services.AddComponent<AppOpenAdManager>();
+        }
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Tests.Ads;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>A fresh runtime with a memory profile and recorded services installed, and builders for level objects.</summary>
@@ -8,7 +10,6 @@ public abstract class FlowFixture : GameRuntimeFixture
         LoadScene("GameScene");
         var links = FlowLinks.Current;
         links.Profile = Profile;
-        links.Ads = Services;
         links.Scenes = Services;
         links.Screens = Services;
         links.Audio = Services;
@@ -16,6 +17,9 @@ public abstract class FlowFixture : GameRuntimeFixture
         links.Levels = Services;
         RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
     }
+
+    /// <summary>The real ad services from here on, their first ads loaded.</summary>
+    protected AdsKit UseAds() => AdsKit.Install(Runtime);
 
     /// <summary>Levels come from their files from here on.</summary>
     protected void UseLevelFiles()

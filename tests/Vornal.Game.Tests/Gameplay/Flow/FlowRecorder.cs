@@ -1,21 +1,13 @@
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>Stands in for the services around a play and records every call in <see cref="Calls"/>.</summary>
-public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowScreens, IFlowAudio, IFlowCamera, ILevelSpawner
+public sealed class FlowRecorder : IFlowScenes, IFlowScreens, IFlowAudio, IFlowCamera, ILevelSpawner
 {
-    private Action<bool>? _pendingFull;
-
     public List<string> Calls { get; } = new();
 
     public List<string> Sounds { get; } = new();
 
     public Transform? Followed { get; private set; }
-
-    /// <summary>When true, interstitials wait for <see cref="CloseInterstitial"/>; otherwise they call back at once.</summary>
-    public bool HoldInterstitial { get; set; }
-
-    /// <summary>The answer of rewarded videos.</summary>
-    public bool RewardAnswer { get; set; }
 
     /// <summary>Builds the level objects for a spawn; null spawns an empty object.</summary>
     public Func<Transform?, GameObject>? BuildLevel { get; set; }
@@ -33,33 +25,6 @@ public sealed class FlowRecorder : IFlowAds, IFlowScenes, IFlowScreens, IFlowAud
 
         return n;
     }
-
-    public void CloseInterstitial()
-    {
-        var pending = _pendingFull ?? throw new InvalidOperationException("No interstitial is showing.");
-        _pendingFull = null;
-        pending(true);
-    }
-
-    public void ShowFull(Action<bool> callback, string placement)
-    {
-        Calls.Add("ShowFull " + placement);
-        if (HoldInterstitial)
-        {
-            _pendingFull = callback;
-            return;
-        }
-
-        callback(true);
-    }
-
-    public void ShowReward(Action<bool> callback, string placement)
-    {
-        Calls.Add("ShowReward " + placement);
-        callback(RewardAnswer);
-    }
-
-    public void RequestReview() => Calls.Add("RequestReview");
 
     public void LoadSceneGamePlay() => Calls.Add("GameScene");
 

@@ -2,6 +2,8 @@ namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class GameFlowTests : FlowFixture
 {
+    private const string WinRequest = "event InterstitialAd:AdRequest=Win";
+
     private GameManager StartPlay(int currentLevel, int coins = 0)
     {
         Profile.CurrentLevel = currentLevel;
@@ -106,24 +108,25 @@ public sealed class GameFlowTests : FlowFixture
     public void Without_the_remote_record_early_levels_go_on_and_later_ones_go_home_after_an_interstitial(
         int currentLevel, string scene, int coinsAdded, bool interstitial, bool victoryView)
     {
+        var ads = UseAds();
         var game = StartPlay(currentLevel, coins: 7);
-        Services.HoldInterstitial = true;
 
         game.CompleteLevel();
         if (interstitial)
         {
+            ads.WaitForAd();
             Assert.DoesNotContain(scene, Services.Calls);
-            Services.CloseInterstitial();
+            ads.CloseWhenAllowed();
         }
 
-        Assert.Equal(interstitial ? 1 : 0, Services.Count("ShowFull Win"));
+        Assert.Equal(interstitial ? 1 : 0, Services.Count(WinRequest));
         Assert.Equal(1, Services.Count(scene));
         Assert.Equal(coinsAdded, Profile.Coin);
         Assert.Equal(700, HomeHandOver.Current.collectedCoins);
         Assert.Equal(victoryView, HomeHandOver.Current.isWin);
         Assert.Equal(currentLevel + 1, Profile.CurrentLevel);
         Assert.Equal(currentLevel + 1, Profile.LevelUnlocked);
-        Assert.Equal(currentLevel + 1 > 5 ? 1 : 0, Services.Count("RequestReview"));
+        Assert.Equal(currentLevel + 1 > 5 ? 1 : 0, ReviewService.Current.Requests);
     }
 
     [Theory]
@@ -135,11 +138,16 @@ public sealed class GameFlowTests : FlowFixture
         int mergeLevel, int startLevelInter, string scene, int coinsAdded, int interstitials)
     {
         RecordingSink.InstallRemote(new GameRemote { MergeLevel = mergeLevel, StartLevelInter = startLevelInter, HeartGetInReward = 1 });
+        var ads = UseAds();
         var game = StartPlay(currentLevel: 4, coins: 7);
 
         game.CompleteLevel();
+        if (interstitials > 0)
+        {
+            ads.CloseWhenAllowed();
+        }
 
-        Assert.Equal(interstitials, Services.Count("ShowFull Win"));
+        Assert.Equal(interstitials, Services.Count(WinRequest));
         Assert.Equal(1, Services.Count(scene));
         Assert.Equal(coinsAdded, Profile.Coin);
         Assert.Equal(scene == "HomeScene", HomeHandOver.Current.isWin);
@@ -160,13 +168,17 @@ public sealed class GameFlowTests : FlowFixture
     [Fact]
     public void Skipping_a_level_advances_without_coins_and_a_test_level_skips_nothing()
     {
+        var ads = UseAds();
         var game = StartPlay(currentLevel: 1, coins: 7);
         game.NextLevel(showAdsInter: true);
-        Assert.Equal(["RequestReview", "ShowFull Win", "GameScene"], Services.Calls);
+        ads.CloseWhenAllowed();
+        Assert.Equal(1, ReviewService.Current.Requests);
+        Assert.Equal([WinRequest, "GameScene"], Services.Calls.FindAll(static c => c == WinRequest || c.EndsWith("Scene", StringComparison.Ordinal)));
         Assert.Equal(2, Profile.CurrentLevel);
         Assert.Equal(0, Profile.Coin);
 
         Services.Calls.Clear();
+        Runtime.Step();
         game.isTestLevel = true;
         game.NextLevel(showAdsInter: false);
         Assert.Empty(Services.Calls);

@@ -1,3 +1,5 @@
+using Vornal.Game.Tests.Ads;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class ItemAndBackgroundTests : FlowFixture
@@ -68,14 +70,17 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     }
 
     [Fact]
-    public void An_ad_item_stays_touchable_when_the_video_fails_and_gives_when_it_succeeds()
+    public void An_ad_item_stays_touchable_when_the_video_is_closed_early_and_gives_when_watched()
     {
+        var ads = UseAds();
         var character = MakeCharacter(Vector3.Zero);
         var item = MakeItem(ItemResourceType.Heart, ItemAdsCollectType.Ads, idFree: 0);
         Runtime.Step();
 
-        Services.RewardAnswer = false;
         MoveTo(character, item.transform.position);
+        Assert.True(character.Paused);
+        ads.WaitForAd().Close();
+        Runtime.Step();
         Assert.True(item.gameObject.activeSelf);
         Assert.True(item.myCollider!.enabled);
         Assert.False(character.Paused);
@@ -83,15 +88,16 @@ public sealed class ItemAndBackgroundTests : FlowFixture
 
         // Each fresh touch asks again, as long as no video has paid out.
         MoveTo(character, Vector3.Zero);
-        var asked = Services.Count("ShowReward GetItemAdsIngameHeart");
-        Assert.True(asked >= 1);
-        Services.RewardAnswer = true;
+        ads.StepUntil(() => ads.Max.IsRewardAdAvailable());
+        const string asking = "event RewardVideoAd:AdRequest=GetItemAdsIngameHeart";
+        var asked = Services.Count(asking);
         MoveTo(character, item.transform.position);
+        ads.WatchToTheEnd();
         Assert.False(item.gameObject.activeSelf);
         Assert.False(character.Paused);
         Assert.Equal(1, Profile.Heart);
         Assert.Equal(-1, Profile.GetFreeHeart);
-        Assert.Equal(asked + 1, Services.Count("ShowReward GetItemAdsIngameHeart"));
+        Assert.Equal(asked + 1, Services.Count(asking));
     }
 
     [Theory]

@@ -1,0 +1,9 @@
+namespace Vornal.Game;
+
+/// <summary>The kinds of full-screen ad the local ad network shows in the window.</summary>
+public enum FullScreenAdKind
+{
+    Interstitial = 0,
+    Rewarded = 1,
+    AppOpen = 2,
+}

@@ -1,0 +1,4 @@
+namespace Vornal.Game;
+
+/// <summary>The messaging service has given this installation its token.</summary>
+public sealed record MessagingTokenEvent(string Token);
