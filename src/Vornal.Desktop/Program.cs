@@ -101,7 +101,7 @@ internal static class Program
         if (options.Record is not null)
         {
             recorder = new ReplayRecorder(options.Level!.Value);
-            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, options.Watch);
+            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, watchLevelFile: options.Watch);
         }
 
         if (replay is not null && options.Headless)
@@ -121,7 +121,7 @@ internal static class Program
         var practice = recorder is null && watch is null && options.Scene is null && options.Level is > 0;
         if (practice)
         {
-            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, options.Watch);
+            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, watchLevelFile: options.Watch);
         }
 
         var scene = recorder is not null || watch is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;

@@ -23,6 +23,7 @@ public sealed class LevelFileWatch : MonoBehaviour
     private ContentStore? _content;
     private LevelComponentRegistry? _registry;
     private Func<string, int>? _layerIndex;
+    private bool _firstLoadSeen;
 
     /// <summary>The play whose level is swapped.</summary>
     public GameManager? game;
@@ -72,6 +73,11 @@ public sealed class LevelFileWatch : MonoBehaviour
 
     protected override void Update()
     {
+        if (!_firstLoadSeen)
+        {
+            ShowFirstLoadError();
+        }
+
         if (_ready is { } next)
         {
             // The new level takes the old one's place once the old is gone (destruction ends a frame).
@@ -170,6 +176,17 @@ public sealed class LevelFileWatch : MonoBehaviour
         Error = null;
         banner?.Hide();
         Debug.Log($"Reloaded {next.File}");
+    }
+
+    /// <summary>A level that could not be loaded when the play opened shows its error too: the play waits for the file to be fixed.</summary>
+    private void ShowFirstLoadError()
+    {
+        _firstLoadSeen = true;
+        if (game is not null && game != null && game.LevelObject is null && GameRuntime.Current.GetSystem<LevelLoader>().LastError is { } error)
+        {
+            Error = error.Message;
+            banner?.Show(error.Message);
+        }
     }
 
     private void Fail(string message)

@@ -111,6 +111,28 @@ public sealed class LevelFileWatchTests : IDisposable
         Assert.Equal(44, LevelWidth());
     }
 
+    [Fact]
+    public void A_level_broken_when_the_play_opens_shows_its_error_and_is_played_once_fixed()
+    {
+        File.WriteAllText(LevelFile(), "{ \"type\": \"map\"");
+        _runtime.MakeCurrent();
+        _runtime.SceneManager.LoadSceneNow(ReplayPlay.SceneName);
+        var watch = EngineObject.FindObjectOfType<LevelFileWatch>()!;
+        watch.listenToFileSystem = false;
+        Step(3);
+
+        Assert.Null(watch.game!.LevelObject);
+        Assert.StartsWith("Level Levels/NormalLevel/Level_1.tmj: the file is not valid JSON", watch.banner!.Message, StringComparison.Ordinal);
+
+        WriteLevel(FlatLevel(width: 30, startX: 2));
+        watch.CheckNow();
+        Step(2);
+
+        Assert.Equal(30, watch.game.LevelObject!.GetComponent<LevelRoot>()!.Definition.Width);
+        Assert.Null(watch.banner.Message);
+        Assert.NotNull(Player());
+    }
+
     private void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
