@@ -149,8 +149,22 @@ internal static class Program
             runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
         }
 
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("error: " + noDisplay);
+            return 1;
+        }
+
         using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder, watch);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ex)
+        {
+            Console.Error.WriteLine($"error: the window cannot be opened ({ex.Message}); " + DisplayCheck.Advice);
+            return 1;
+        }
         if (recorder is not null && !SaveRecording(runtime, recorder, options.Record!))
         {
             return 1;
