@@ -35,6 +35,17 @@ public sealed class IAPManagerTests : PurchaseFixture
     }
 
     [Fact]
+    public void The_default_store_settings_name_the_products_the_store_sells()
+    {
+        var config = RemoteDefaults.IAPConfig();
+        var store = LocalStoreCatalogue.CreateDefault();
+        foreach (var id in new[] { config.removeadsid, config.coinpackads, config.heartpackads, config.starterpack, config.subscription })
+        {
+            Assert.True(id is not null && store.Find(id) is not null, $"the store does not sell {id}");
+        }
+    }
+
+    [Fact]
     public void The_starter_pack_adds_exactly_100000_coins_and_selects_its_skin_each_time_it_is_bought()
     {
         StartServices();

@@ -8,7 +8,6 @@ public sealed class FocusRuleTests : HudFixture
     public FocusRuleTests()
     {
         FlowLinks.Current.Scenes = _services;
-        ScreenLinks.Current.Services = _services;
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeScreenMenu.BuildTemplate);
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup, QuitPopup.BuildTemplate);
     }
