@@ -1,0 +1,13 @@
+namespace Vornal.Game;
+
+/// <summary>Registers the reward popups (lucky wheel, lottery, daily reward, personal offers) as menu templates under "Prefabs/UI/".</summary>
+public static class RewardScreens
+{
+    public static void Register(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var content = runtime.Content;
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SpinPopup, SpinPopupTemplate.Build);
+        RewardPreviewScene.Register(runtime);
+    }
+}
