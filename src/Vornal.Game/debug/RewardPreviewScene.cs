@@ -15,6 +15,9 @@ public static class RewardPreviewScene
         ("RewardSpinCooldown", GlobalUIInfo.SpinPopup, static d => d.Profile.TimeSpin = GameClock.Current.Now.AddHours(-2.5).ToString(System.Globalization.CultureInfo.CurrentCulture)),
         ("RewardSpinPrize", GlobalUIInfo.SpinPopup, static d => d.After(0.6f, static () => SpinPopup.instance.RewardSpin(6))),
         ("RewardSpinSkin", GlobalUIInfo.SpinPopup, static d => { d.Profile.LockSkin(16); d.After(0.6f, static () => SpinPopup.instance.RewardSpin(7)); }),
+        ("RewardDaily", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 0; d.Profile.DayClamReward = 0; }),
+        ("RewardDailyDay2", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 1; d.Profile.DayClamReward = 0; d.Profile.LockSkin(18); }),
+        ("RewardDailyDay7", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 6; d.Profile.DayClamReward = 0; d.Profile.UnlockSkin(18); }),
     ];
 
     public static void Register(GameRuntime runtime)

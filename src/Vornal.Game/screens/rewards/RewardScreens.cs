@@ -8,6 +8,7 @@ public static class RewardScreens
         ArgumentNullException.ThrowIfNull(runtime);
         var content = runtime.Content;
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SpinPopup, SpinPopupTemplate.Build);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.DailyRewardPopup, DailyRewardTemplate.Build);
         RewardPreviewScene.Register(runtime);
     }
 }
