@@ -18,7 +18,26 @@ public static class RewardPreviewScene
         ("RewardDaily", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 0; d.Profile.DayClamReward = 0; }),
         ("RewardDailyDay2", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 1; d.Profile.DayClamReward = 0; d.Profile.LockSkin(18); }),
         ("RewardDailyDay7", GlobalUIInfo.DailyRewardPopup, static d => { d.Profile.IndexOfDayDaily = 6; d.Profile.DayClamReward = 0; d.Profile.UnlockSkin(18); }),
+        ("RewardLottery", GlobalUIInfo.LotteryPopup, static _ => { }),
+        ("RewardLotteryOpened", GlobalUIInfo.LotteryPopup, static d =>
+        {
+            d.After(1.6f, static () => OpenBox(0, false));
+            d.After(2.4f, static () => OpenBox(4, true));
+        }),
     ];
+
+    private static void OpenBox(int box, bool video)
+    {
+        var popup = LotteryPopup.instance;
+        if (video)
+        {
+            popup.OpenPrize(popup.listLottery[box], true);
+        }
+        else
+        {
+            popup.OpenFree(popup.listLottery[box]);
+        }
+    }
 
     public static void Register(GameRuntime runtime)
     {

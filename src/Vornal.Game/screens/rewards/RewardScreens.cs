@@ -9,6 +9,7 @@ public static class RewardScreens
         var content = runtime.Content;
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SpinPopup, SpinPopupTemplate.Build);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.DailyRewardPopup, DailyRewardTemplate.Build);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.LotteryPopup, LotteryPopupTemplate.Build);
         RewardPreviewScene.Register(runtime);
     }
 }
