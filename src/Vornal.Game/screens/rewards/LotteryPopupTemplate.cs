@@ -10,7 +10,7 @@ internal static class LotteryPopupTemplate
         var root = UIObject.CreateTemplate("LotteryPopup");
         var popup = root.AddComponent<LotteryPopup>();
         popup._UILayer = eUILayer.Popup;
-        var panel = UIKit.PopupFrame(root, "LUCKY BOXES", new Vector2(1500f, 880f), out var frameClose);
+        var panel = UIKit.PopupFrame(root, "LUCKY BOXES", new Vector2(1500f, 960f), out var frameClose);
         popup.closeButton = RewardPopupKit.OwnClose(panel, frameClose);
 
         var frame = UIKit.Panel("BestPrize", panel.transform, new Vector2(360f, 560f), UIPalette.Navy, new Vector2(-500f, -30f));
@@ -25,7 +25,7 @@ internal static class LotteryPopupTemplate
         var boxes = new LotterySlotController[Boxes];
         for (var i = 0; i < Boxes; i++)
         {
-            var at = new Vector2(-110f + (300f * (i % 3)), 150f - (365f * (i / 3)));
+            var at = new Vector2(-110f + (300f * (i % 3)), 175f - (405f * (i / 3)));
             boxes[i] = Slot(panel.transform, i, at);
         }
 
