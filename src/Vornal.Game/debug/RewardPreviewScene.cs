@@ -24,7 +24,30 @@ public static class RewardPreviewScene
             d.After(1.6f, static () => OpenBox(0, false));
             d.After(2.4f, static () => OpenBox(4, true));
         }),
+        ("RewardPersonal", GlobalUIInfo.PersonalPopup, static d => { d.Profile.ResetListPersonalItemData(); d.Profile.TimeResetPersonal = string.Empty; }),
+        ("RewardPersonalDealt", GlobalUIInfo.PersonalPopup, static d =>
+        {
+            d.Profile.ResetListPersonalItemData();
+            d.Profile.TimeResetPersonal = string.Empty;
+            d.After(0.5f, static () => PersonalPopup.instance.listPersonalItemSlot[0].Turn());
+            d.After(0.7f, static () => PersonalPopup.instance.listPersonalItemSlot[3].Turn());
+            d.After(0.9f, static () => PersonalPopup.instance.listPersonalItemSlot[5].Turn());
+            d.After(1.6f, static () => ProgressCard(3, 3));
+            d.After(1.7f, static () => ProgressCard(5, 1));
+        }),
     ];
+
+    // Stands for videos watched toward a dealt card.
+    private static void ProgressCard(int slot, int videos)
+    {
+        var card = PersonalPopup.instance.listPersonalItemSlot[slot];
+        if (card.itemData is { } data)
+        {
+            data.progress = videos;
+            GameData.instance?.SetPresonalItemData(data);
+            card.UpdateUI(true);
+        }
+    }
 
     private static void OpenBox(int box, bool video)
     {

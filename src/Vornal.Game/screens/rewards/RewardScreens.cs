@@ -10,6 +10,7 @@ public static class RewardScreens
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SpinPopup, SpinPopupTemplate.Build);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.DailyRewardPopup, DailyRewardTemplate.Build);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.LotteryPopup, LotteryPopupTemplate.Build);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.PersonalPopup, PersonalPopupTemplate.Build);
         RewardPreviewScene.Register(runtime);
     }
 }
