@@ -146,7 +146,7 @@ public static class RowsFile
             : throw new GeneratorException($"{where}: \"{name}\" must be a text");
     }
 
-    /// <summary>Keys, parameter and rule names become C# names, so they must be plain identifiers.</summary>
+    /// <summary>Keys, parameter and rule names become C# names, so they must be plain identifiers and no keyword.</summary>
     private static void RequireIdentifier(string text, string name, string where)
     {
         var ok = (char.IsLetter(text[0]) || text[0] == '_') && text.All(static c => char.IsLetterOrDigit(c) || c == '_');
@@ -154,5 +154,21 @@ public static class RowsFile
         {
             throw new GeneratorException($"{where}: \"{name}\" \"{text}\" is not a C# name (letters, digits and _, not starting with a digit)");
         }
+
+        if (Keywords.Contains(text))
+        {
+            throw new GeneratorException($"{where}: \"{name}\" \"{text}\" is a C# keyword");
+        }
     }
+
+    private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal)
+    {
+        "abstract", "as", "base", "bool", "break", "byte", "case", "catch", "char", "checked", "class", "const",
+        "continue", "decimal", "default", "delegate", "do", "double", "else", "enum", "event", "explicit", "extern",
+        "false", "finally", "fixed", "float", "for", "foreach", "goto", "if", "implicit", "in", "int", "interface",
+        "internal", "is", "lock", "long", "namespace", "new", "null", "object", "operator", "out", "override",
+        "params", "private", "protected", "public", "readonly", "ref", "return", "sbyte", "sealed", "short",
+        "sizeof", "stackalloc", "static", "string", "struct", "switch", "this", "throw", "true", "try", "typeof",
+        "uint", "ulong", "unchecked", "unsafe", "ushort", "using", "virtual", "void", "volatile", "while",
+    };
 }

@@ -210,6 +210,7 @@ public sealed class RemoteConfigGeneratorTests : IDisposable
     [InlineData("""{ "remoteKey": "Empty", "param": [] }""", "row 8 (Empty): \"param\" must list at least one parameter")]
     [InlineData("""{ "remoteKey": "Two Words", "param": [ { "variableType": "int", "paramName": "A" } ] }""", "\"remoteKey\" \"Two Words\" is not a C# name")]
     [InlineData("""{ "remoteKey": "Twice", "param": [ { "variableType": "int", "paramName": "A" }, { "variableType": "bool", "paramName": "A" } ] }""", "parameter 2 (A): the parameter is listed twice")]
+    [InlineData("""{ "remoteKey": "Keyword", "param": [ { "variableType": "int", "paramName": "default" } ] }""", "parameter 1 (default): \"paramName\" \"default\" is a C# keyword")]
     [InlineData("""{ "param": [ { "variableType": "int", "paramName": "A" } ] }""", "row 8: \"remoteKey\" is missing")]
     public void A_bad_row_is_an_error_naming_the_file_and_the_row_and_writes_nothing(string row, string expected)
     {
