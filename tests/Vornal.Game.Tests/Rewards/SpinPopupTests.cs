@@ -222,6 +222,12 @@ public sealed class SpinPopupTests : RewardFixture
         Assert.Equal(coins, Profile.Coin);
         Assert.True(popup.IsPanelOpen);
 
+        // While the prize waits, the spin buttons beneath (reachable by keys) start nothing.
+        popup.SpinButtonClick(true);
+        Assert.Null(Ads.Network.Showing);
+        Runtime.Step();
+        Assert.Null(Ads.Network.Showing);
+
         popup.GetX2RewardButtonClick();
         AnswerVideo(true);
         Assert.Equal(coins + 2000, Profile.Coin);

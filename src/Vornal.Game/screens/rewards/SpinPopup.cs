@@ -110,7 +110,8 @@ public sealed class SpinPopup : SingletonUI<SpinPopup>
 
     public void SpinButtonClick(bool isAds)
     {
-        if (wheel is null || wheel.IsSpinning)
+        // The lock panel stops taps; keys reach the buttons beneath, so the same rules are checked here.
+        if (wheel is null || wheel.IsSpinning || IsPanelOpen || _closingPanel)
         {
             return;
         }
