@@ -25,7 +25,7 @@ internal static class LotteryPopupTemplate
         var boxes = new LotterySlotController[Boxes];
         for (var i = 0; i < Boxes; i++)
         {
-            var at = new Vector2(-110f + (300f * (i % 3)), 175f - (405f * (i / 3)));
+            var at = new Vector2(-110f + (300f * (i % 3)), 140f - (400f * (i / 3)));
             boxes[i] = Slot(panel.transform, i, at);
         }
 
@@ -58,8 +58,8 @@ internal static class LotteryPopupTemplate
         controller.rewardSkinObj = skin.gameObject;
         skin.gameObject.SetActive(false);
 
-        controller.openNormalButton = UIKit.TextButton("OpenFree", slot.transform, "FREE", UIPalette.Success, new Vector2(230f, 80f), new Vector2(0f, -110f), 40);
-        controller.openWithAdsButton = RewardPopupKit.VideoButton("OpenAds", slot.transform, "OPEN", UIPalette.Accent, new Vector2(230f, 80f), new Vector2(0f, -110f), 40);
+        controller.openNormalButton = UIKit.TextButton("OpenFree", slot.transform, "FREE", UIPalette.Success, new Vector2(230f, 80f), new Vector2(0f, -95f), 40);
+        controller.openWithAdsButton = RewardPopupKit.VideoButton("OpenAds", slot.transform, "OPEN", UIPalette.Accent, new Vector2(230f, 80f), new Vector2(0f, -95f), 40);
         return controller;
     }
 

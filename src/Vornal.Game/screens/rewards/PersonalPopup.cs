@@ -18,6 +18,9 @@ public sealed class PersonalPopup : SingletonUI<PersonalPopup>
     public Transform? panel;
     public Button? closeButton;
     public Text? infoTimeResetText;
+
+    /// <summary>The countdown's pill, shown only while a period runs.</summary>
+    public GameObject? resetPill;
     public ItemResourceData? itemData;
     public List<PersonalItemController> listPersonalItemSlot = new();
     public List<ItemPersonalInfo> listItemPersonalInfo =
@@ -103,6 +106,8 @@ public sealed class PersonalPopup : SingletonUI<PersonalPopup>
             {
                 infoTimeResetText.text = string.Empty;
             }
+
+            resetPill?.SetActive(false);
         }
 
         PlayOpen();
@@ -243,6 +248,7 @@ public sealed class PersonalPopup : SingletonUI<PersonalPopup>
             infoTimeResetText.text = ResetText;
         }
 
+        resetPill?.SetActive(true);
         StopCountdown();
         _countdown = StartCoroutine(Countdown());
     }

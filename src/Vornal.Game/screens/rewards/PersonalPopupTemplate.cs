@@ -21,6 +21,8 @@ internal static class PersonalPopupTemplate
 
         var pill = UIKit.Panel("Reset", panel.transform, new Vector2(560f, 74f), UIPalette.Navy, new Vector2(0f, 225f), shadow: false);
         popup.infoTimeResetText = UIKit.Label("Text", pill.transform, string.Empty, 38, UIPalette.Gold, new Vector2(540f, 70f));
+        popup.resetPill = pill.gameObject;
+        UIKit.Label("Hint", panel.transform, "Tap a card to reveal an offer made just for you!", 38, UIPalette.TextDark, new Vector2(1200f, 60f), new Vector2(0f, -295f), TextAnchor.MiddleCenter, FontIds.Body);
 
         var art = CardArt.Current;
         for (var i = 0; i < Cards; i++)
