@@ -138,6 +138,12 @@ public sealed class MoregameManager : SingletonBehaviour<MoregameManager>
     {
         var text = APIExtention.CorrectString(FirebaseRemote.RemoteConfig?.GetString(RemoteKey));
         API.ApiDebug(string.Format(CultureInfo.InvariantCulture, "FirebaseRemote - key {0}\n{1}", RemoteKey, text));
+        UseCatalogueText(text);
+    }
+
+    /// <summary>Promotes the catalogue in <paramref name="text"/>; one that cannot be read costs one error line and leaves the promotion off.</summary>
+    public void UseCatalogueText(string? text)
+    {
         try
         {
             UseCatalogue(MoregameInfors.Parse(text));
