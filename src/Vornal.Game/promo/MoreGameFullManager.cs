@@ -149,14 +149,14 @@ public sealed class MoreGameFullManager : MonoBehaviour
         var veil = UIObject.CreateStretched("Veil", root.transform).AddComponent<Image>();
         veil.color = new Color(0.04f, 0.05f, 0.1f, 0.9f);
 
-        full.landscapeContent = Frame(root.transform, "Landscape", new Vector2(1500f, 844f), new Vector2(0f, 60f), out full.ImgLandscape);
-        full.portraitContent = Frame(root.transform, "Portrait", new Vector2(520f, 924f), new Vector2(0f, 40f), out full.ImgPortrait);
+        full.landscapeContent = Frame(root.transform, "Landscape", new Vector2(1500f, 844f), new Vector2(0f, 30f), out full.ImgLandscape);
+        full.portraitContent = Frame(root.transform, "Portrait", new Vector2(520f, 924f), new Vector2(0f, 30f), out full.ImgPortrait);
         full.portraitContent.SetActive(false);
 
-        full.gameNameText = UIKit.Label("GameName", root.transform, string.Empty, 56, UIPalette.TextLight, new Vector2(900f, 80f), new Vector2(-300f, -455f), TextAnchor.MiddleLeft);
-        full.downloadBtn = UIKit.TextButton("Download", root.transform, "PLAY FREE", UIPalette.Success, new Vector2(420f, 120f), new Vector2(520f, -455f), 52);
+        full.gameNameText = UIKit.Label("GameName", root.transform, string.Empty, 56, UIPalette.TextLight, new Vector2(900f, 80f), new Vector2(-300f, -472f), TextAnchor.MiddleLeft);
+        full.downloadBtn = UIKit.TextButton("Download", root.transform, "PLAY FREE", UIPalette.Success, new Vector2(420f, 110f), new Vector2(520f, -472f), 52);
         full.downloadBtn.onClick.AddPersistentListener(full, static f => f.DownloadClick());
-        UIKit.Label("Tag", root.transform, "MORE FROM QUILLMOSS", 30, new Color(1f, 1f, 1f, 0.75f), new Vector2(700f, 50f), new Vector2(-590f, 505f), TextAnchor.MiddleLeft, FontIds.Body);
+        UIKit.Label("Tag", root.transform, "MORE FROM QUILLMOSS", 30, new Color(1f, 1f, 1f, 0.75f), new Vector2(700f, 50f), new Vector2(-560f, 508f), TextAnchor.MiddleLeft, FontIds.Body);
 
         full.closeBtn = UIKit.IconButton("Close", root.transform, "icon_close", UIPalette.Danger, 96f, new Vector2(880f, 460f));
         full.closeBtn.onClick.AddPersistentListener(full, static f => f.CloseClick());

@@ -93,9 +93,9 @@ public sealed partial class PromoPictures
             {
                 bytes = ReadFile(Path.Combine(job.ContentRoot, job.Address));
             }
-            else if (File.Exists(cachePath))
+            else if (File.Exists(cachePath) && TryCached(cachePath, job) is { } cached)
             {
-                bytes = ReadFile(cachePath);
+                return cached;
             }
             else if (SystemBrowser.IsWebAddress(job.Address))
             {
@@ -120,6 +120,24 @@ public sealed partial class PromoPictures
         {
             var reason = e is OperationCanceledException ? "no answer within " + Timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s" : e.Message;
             log.Write(LogLevel.Warning, "Tag Vornal log Promotion picture " + shown + " not loaded: " + reason);
+            return null;
+        }
+    }
+
+    /// <summary>The cached picture; a damaged cache file is removed (when this process may write) so the picture is fetched again.</summary>
+    private Texture? TryCached(string path, Job job)
+    {
+        try
+        {
+            return Decode(ReadFile(path), job.Address);
+        }
+        catch (InvalidDataException)
+        {
+            if (job.MayCache)
+            {
+                File.Delete(path);
+            }
+
             return null;
         }
     }

@@ -121,6 +121,21 @@ public sealed class PromoDownloadTests : PromoFixture
     }
 
     [Fact]
+    public async Task A_damaged_cache_file_is_fetched_again()
+    {
+        await using var server = await LoopbackServer.StartAsync(Serve);
+        var address = Base(server) + "/good.png";
+        var cached = Path.Combine(Runtime.Platform.DataPath, PromoPictures.CacheFolderName, PromoPictures.CacheName(address));
+        Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+        File.WriteAllText(cached, "half a picture");
+        Texture? picture = null;
+        PromoPictures.Current.Load(address, t => picture = t);
+        StepUntil(() => picture is not null);
+        Assert.Equal(1, PromoPictures.Current.Downloads);
+        Assert.Equal(GoodPng, File.ReadAllBytes(cached));
+    }
+
+    [Fact]
     public async Task A_malformed_remote_catalogue_is_one_error_line_and_the_promotion_stays_off()
     {
         await using var server = await LoopbackServer.StartAsync(Serve);
