@@ -25,5 +25,6 @@ public static class GameBootstrap
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
         RewardScreens.Register(runtime);
+        PromoContent.Register(runtime);
     }
 }
