@@ -24,5 +24,7 @@ public static class GameBootstrap
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
+        RewardScreens.Register(runtime);
+        PromoContent.Register(runtime);
     }
 }
