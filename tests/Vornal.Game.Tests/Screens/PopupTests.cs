@@ -13,7 +13,6 @@ public sealed class PopupTests : HudFixture
         var links = FlowLinks.Current;
         links.Scenes = _services;
         RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
-        ScreenLinks.Current.Services = _services;
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {
             EventDispatcher.RegisterListener(id, (_, _) => _events.Add(id));

@@ -42,7 +42,7 @@ public sealed class SettingPopup : BaseUIMenu
 
     public void ToggleMusic() => switches?.ToggleMusic();
 
-    public void RestoreIAPClick() => ScreenLinks.Current.Services.RestorePurchases();
+    public void RestoreIAPClick() => IAPManager.Instance.RestorePurchases();
 
     internal static GameObject BuildTemplate()
     {

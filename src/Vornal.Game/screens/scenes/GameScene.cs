@@ -20,6 +20,7 @@ public static class GameScene
         }
 
         PlayStage.Build();
+        new GameObject(nameof(InitializeAdvertySDK)).AddComponent<InitializeAdvertySDK>();
         CanvasManager.CreateGameCanvas();
         new GameObject(nameof(GameSceneManager)).AddComponent<GameSceneManager>();
     }
