@@ -24,5 +24,6 @@ public static class GameBootstrap
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
+        HomeScreens.Register(runtime);
     }
 }
