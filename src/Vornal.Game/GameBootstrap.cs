@@ -25,5 +25,6 @@ public static class GameBootstrap
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
         HomeScreens.Register(runtime);
+        HomePreviewScene.Register(runtime);
     }
 }

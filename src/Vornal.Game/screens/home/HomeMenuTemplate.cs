@@ -180,8 +180,9 @@ public static class HomeMenuTemplate
         menu.playButton.gameObject.SetActive(false);
         menu.coinBonusbutton = AdButton(bottom.transform, "CoinBonusButton", "+0", UIPalette.Accent, new Vector2(520f, 150f), out menu.coinX2Text, 64);
         UIKit.Sprite("Coin", menu.coinBonusbutton.transform, "icon_coin", new Vector2(70f, 70f), Color.white, new Vector2(190f, 0f));
-        UIKit.Label("Claim", menu.coinBonusbutton.transform, "CLAIM x2", 34, UIPalette.Gold, new Vector2(300f, 50f), new Vector2(0f, 100f))
-            .gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -3f);
+        var claim = UIKit.Panel("Claim", menu.coinBonusbutton.transform, new Vector2(170f, 56f), UIPalette.Danger, new Vector2(230f, 70f), shadow: false);
+        claim.transform.localEulerAngles = new Vector3(0f, 0f, -8f);
+        UIKit.Label("Text", claim.transform, "x2", 40, UIPalette.TextLight, new Vector2(160f, 52f));
         menu.coinBonusbutton.gameObject.SetActive(false);
         menu.skipButton = AdButton(bottom.transform, "SkipButton", "SKIP LEVEL", UIPalette.Purple, new Vector2(520f, 150f), out _, 56);
         menu.skipButton.gameObject.SetActive(false);

@@ -8,5 +8,7 @@ public static class HomeScreens
         ArgumentNullException.ThrowIfNull(runtime);
         var content = runtime.Content;
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeMenuTemplate.Build);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SkinShopPopup, SkinShopTemplate.Build);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SkinRewardPopup, SkinRewardPopup.BuildTemplate);
     }
 }
