@@ -562,10 +562,14 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
 
     private IEnumerator CountDown(GameData profile)
     {
+        // The text changes once a minute; it is only written (and a string made) when it does.
+        var shownMinute = -1;
         while (true)
         {
-            if (timePackOfferText is not null)
+            var minute = (int)MathF.Floor(MathF.Max(0f, timeRemaining) / 60f);
+            if (timePackOfferText is not null && minute != shownMinute)
             {
+                shownMinute = minute;
                 timePackOfferText.text = SpecialOfferWindow.Format(timeRemaining);
             }
 

@@ -10,5 +10,7 @@ public static class HomeScreens
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeMenuTemplate.Build);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SkinShopPopup, SkinShopTemplate.Build);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SkinRewardPopup, SkinRewardPopup.BuildTemplate);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.ShopPopup, ShopPopup.BuildTemplate);
+        content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SpecialOfferPopup, SpecialOfferPopup.BuildTemplate);
     }
 }
