@@ -9,7 +9,9 @@ namespace Vornal.Desktop;
 /// Draws the runtime's two lists with one sprite batch: first the world (world units, y up, seen
 /// through the camera's view), then the screen list (window pixels, y down). Commands arrive sorted;
 /// consecutive draws from one texture become one draw call, and a batch is only restarted where a clip
-/// rectangle begins, ends or changes (then drawn with the scissor test).
+/// rectangle begins, ends or changes (then drawn with the scissor test). The opaque quads the world list
+/// starts with (the far background) are drawn without blending, and when they cover the whole window
+/// the window is not cleared first: every pixel is written once less.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -24,6 +26,12 @@ internal sealed class DrawListRenderer : IDisposable
     private bool _open;
     private bool _clipOn;
     private RectInt _clip;
+    private BlendState _blend = BlendState.AlphaBlend;
+
+    /// <summary>World commands of the last frame drawn without blending, and whether they covered the window.</summary>
+    public int LastOpaqueCommands { get; private set; }
+
+    public bool LastClearSkipped { get; private set; }
 
     public DrawListRenderer(GraphicsDevice device, ContentStore content)
     {
@@ -42,11 +50,19 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Draw(RenderSystem render, int width, int height)
     {
-        var clear = render.ClearColor;
-        _device.Clear(new XnaColor(clear.r, clear.g, clear.b, 1f));
         var view = new View(render.ViewCenter, render.ViewPixelsPerUnit, width, height, true);
-        DrawList(render.World, view);
-        DrawList(render.ScreenList, new View(Vector2.Zero, 1f, width, height, false));
+        var opaque = OpaqueCover.LeadingQuads(render.World.Commands, render.ViewCenter, render.ViewPixelsPerUnit, width, height, out var covers);
+        LastOpaqueCommands = opaque;
+        LastClearSkipped = covers;
+        if (!covers)
+        {
+            var clear = render.ClearColor;
+            _device.Clear(new XnaColor(clear.r, clear.g, clear.b, 1f));
+        }
+
+        DrawList(render.World, view, 0, opaque, BlendState.Opaque);
+        DrawList(render.World, view, opaque, render.World.Count, BlendState.AlphaBlend);
+        DrawList(render.ScreenList, new View(Vector2.Zero, 1f, width, height, false), 0, render.ScreenList.Count, BlendState.AlphaBlend);
         Close();
         _textures.EndFrame();
     }
@@ -58,13 +74,13 @@ internal sealed class DrawListRenderer : IDisposable
         _fonts.Dispose();
     }
 
-    private void DrawList(DrawList list, in View view)
+    private void DrawList(DrawList list, in View view, int start, int end, BlendState blend)
     {
         var commands = list.Commands;
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = start; i < end; i++)
         {
             ref readonly var c = ref commands[i];
-            Open(c.HasClip, c.Clip);
+            Open(c.HasClip, c.Clip, blend);
             if (c.Kind == DrawKind.Text)
             {
                 DrawText(in c, in view);
@@ -145,9 +161,9 @@ internal sealed class DrawListRenderer : IDisposable
         font.DrawText(_batch, c.Text, Xna(view.ToScreen(c.Position)), Premultiplied(c.Color), rotation: rotation, origin: origin, scale: Xna(drawScale));
     }
 
-    private void Open(bool clip, RectInt rect)
+    private void Open(bool clip, RectInt rect, BlendState blend)
     {
-        if (_open && clip == _clipOn && (!clip || rect == _clip))
+        if (_open && clip == _clipOn && (!clip || rect == _clip) && blend == _blend)
         {
             return;
         }
@@ -155,12 +171,13 @@ internal sealed class DrawListRenderer : IDisposable
         Close();
         _clipOn = clip;
         _clip = rect;
+        _blend = blend;
         if (clip)
         {
             _device.ScissorRectangle = new XnaRectangle(rect.X, rect.Y, Math.Max(0, rect.Width), Math.Max(0, rect.Height));
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip ? Clipped : Plain);
+        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, clip ? Clipped : Plain);
         _open = true;
     }
 

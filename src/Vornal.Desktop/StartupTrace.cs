@@ -5,7 +5,8 @@ namespace Vornal.Desktop;
 /// <summary>
 /// Milliseconds since the process started at named points of start-up, printed to stderr when
 /// VORNAL_STARTUP_TRACE=1. Each line gives the time since start and since the previous mark, so the
-/// slow step stands out: <c>startup: 212.4 ms (+38.1) window and GL context</c>.
+/// slow step stands out, with the resident memory and the managed heap at that point:
+/// <c>startup: 212.4 ms (+38.1) rss 96 MiB, heap 12 MiB: window and GL context</c>.
 /// </summary>
 internal sealed class StartupTrace
 {
@@ -28,7 +29,9 @@ internal sealed class StartupTrace
         }
 
         var now = SinceStart;
-        Console.Error.WriteLine($"startup: {now,7:0.0} ms (+{now - _last:0.0}) {what}");
+        var rss = Environment.WorkingSet / (1024 * 1024);
+        var heap = GC.GetTotalMemory(false) / (1024 * 1024);
+        Console.Error.WriteLine($"startup: {now,7:0.0} ms (+{now - _last:0.0}) rss {rss} MiB, heap {heap} MiB: {what}");
         _last = now;
     }
 }

@@ -27,7 +27,13 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private readonly ReplayRecorder? _recorder;
     private readonly ReplayWatchFeed? _replay;
     private readonly Func<Key, bool> _keyHeld;
+    private readonly FrameSnapshot _shown = new();
     private int _stepsRun;
+    private long _lastDrawnAt;
+
+    // A screenshot run holds the simulation at its frame until a drawn picture covers the whole window.
+    private bool _shotDue;
+    private int _shotRetries;
 
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
@@ -36,11 +42,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null)
+    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null, bool vsync = true)
     {
         _recorder = recorder;
         _replay = replay;
-        _keyHeld = _input.KeyHeld;
+        _keyHeld = runtime.Input.GetKey;
         _trace = trace;
         _runtime = runtime;
         _sceneName = sceneName;
@@ -54,7 +60,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = height,
             IsFullScreen = false,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = vsync,
             SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
         };
         IsFixedTimeStep = false;
@@ -64,6 +70,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
         // The first update goes full screen once the window exists; the window then takes the display's size.
         runtime.FullScreen = fullScreen;
+        _input.Attach(Window, runtime.Input, () => IsActive);
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
         _trace.Mark("game object made");
@@ -80,6 +87,27 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Drawn frames whose opaque background covered the window, so it was not cleared first.</summary>
+    public long ClearsSkipped { get; private set; }
+
+    /// <summary>Host frames left undrawn because they would have shown the picture already on screen.</summary>
+    public long FramesNotRedrawn { get; private set; }
+
+    /// <summary>An unchanged picture is still drawn again after this long, in case the window lost its contents.</summary>
+    public static readonly TimeSpan MaxTimeUnchanged = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>Measures every frame when set (the window benchmark).</summary>
+    public FrameProbe? Probe { get; init; }
+
+    /// <summary>Called after the simulation steps of each frame (the window benchmark steers the play here).</summary>
+    public Action? AfterSteps { get; init; }
+
+    /// <summary>A frame left undrawn rests until the next step is due; the window benchmark runs uncapped instead.</summary>
+    public bool RestWhenUnchanged { get; init; } = true;
+
+    /// <summary>A watched replay quits the window when its play is over (the window benchmark goes on instead).</summary>
+    public bool QuitWhenReplayOver { get; init; } = true;
 
     protected override void LoadContent()
     {
@@ -108,6 +136,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Probe?.FrameBegins();
         SyncScreenSize();
         _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
         HandleFullScreenKeys();
@@ -117,17 +146,19 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             SetFullScreen(_runtime.FullScreen);
         }
 
-        var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        var steps = _screenshotPath is not null ? (_shotDue ? 0 : 1) : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
-            // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
-            _recorder?.Capture(_stepsRun, _keyHeld);
             _replay?.BeforeFrame(_runtime.Input, _stepsRun);
             _runtime.Step(GameRuntime.FrameSeconds);
+
+            // A recording takes the keys as the frame saw them (a tap shorter than a frame included), so a
+            // replay feeds them before the same frame.
+            _recorder?.Capture(_stepsRun, _keyHeld);
             _stepsRun++;
 
             // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
-            if (_replay is not null && _screenshotPath is null && _replay.IsOver(_stepsRun))
+            if (_replay is not null && _screenshotPath is null && QuitWhenReplayOver && _replay.IsOver(_stepsRun))
             {
                 _runtime.RequestQuit();
             }
@@ -138,6 +169,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             module.AfterFrame();
         }
 
+        AfterSteps?.Invoke();
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -151,6 +183,41 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>
+    /// Builds this frame's draw lists and draws only when they differ from the frame on screen: a frame that
+    /// would show the same picture (no step ran, or the play is paused under a still menu) is not drawn nor
+    /// presented, and the loop rests until the next step is due instead of spinning.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw())
+        {
+            return false;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+
+        // A screenshot run draws each frame as simulated; a live window draws the moment the display shows.
+        _runtime.BuildDrawLists(_screenshotPath is not null ? 1f : _clock.FrameFraction);
+        var unchanged = _screenshotPath is null && _framesDrawn > 0
+            && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawnAt) < MaxTimeUnchanged
+            && _shown.Matches(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (unchanged)
+        {
+            FramesNotRedrawn++;
+            if (RestWhenUnchanged)
+            {
+                RestUntilNextStep();
+            }
+
+            return false;
+        }
+
+        _lastDrawnAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _shown.Capture(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        return true;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -159,8 +226,8 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         }
 
-        _runtime.BuildDrawLists();
         _renderer!.Draw(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
+        ClearsSkipped += _renderer.LastClearSkipped ? 1 : 0;
         LastDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         if (!_firstFrameSeen)
         {
@@ -172,8 +239,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         var shotFrame = _replay is not null ? _stepsRun : _framesDrawn;
         if (_screenshotPath is not null && shotFrame >= _screenshotFrames)
         {
-            SaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
-            Exit();
+            _shotDue = true;
+            if (TrySaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight))
+            {
+                Exit();
+            }
         }
 
         base.Draw(gameTime);
@@ -181,7 +251,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        // Present resets the device's metrics: read this frame's counts first.
+        var metrics = GraphicsDevice.Metrics;
+        Probe?.PresentBegins();
         base.EndDraw();
+        Probe?.PresentEnds((int)metrics.DrawCount, (int)metrics.SpriteCount);
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
@@ -198,9 +272,20 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _modules.Clear();
+        _input.Detach();
         _renderer?.Dispose();
         _renderer = null;
         base.UnloadContent();
+    }
+
+    /// <summary>A frame that drew nothing waits for the next simulation step rather than polling again at once.</summary>
+    private void RestUntilNextStep()
+    {
+        var wait = _clock.SecondsToNextStep;
+        if (wait > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, GameRuntime.FrameSeconds)));
+        }
     }
 
     private void SyncScreenSize()
@@ -246,12 +331,35 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         SyncScreenSize();
     }
 
-    private void SaveScreenshot(string path, int width, int height)
+    /// <summary>
+    /// Saves the back buffer at the window's size; false while the picture does not yet cover all of it
+    /// (right after the window takes its size the drawing surface can still be the old, smaller one), so
+    /// the same frame is drawn again. A picture that never covers it is an error, not a partial PNG.
+    /// </summary>
+    private bool TrySaveScreenshot(string path, int width, int height)
+    {
+        var pixels = new XnaColor[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        if (!ScreenshotCoverage.Covers(pixels))
+        {
+            if (++_shotRetries < ScreenshotCoverage.MaxRedraws)
+            {
+                return false;
+            }
+
+            Console.Error.WriteLine($"error: the screenshot would be only partly drawn: the window's drawing surface never reached {width}x{height} (is the virtual screen big enough? xvfb-run -a -s \"-screen 0 {width}x{height}x24\")");
+            ExitCode = 1;
+            return true;
+        }
+
+        SaveScreenshot(path, width, height, pixels);
+        return true;
+    }
+
+    private void SaveScreenshot(string path, int width, int height, XnaColor[] pixels)
     {
         try
         {
-            var pixels = new XnaColor[width * height];
-            GraphicsDevice.GetBackBufferData(pixels);
             var bytes = new byte[pixels.Length * 4];
             for (var i = 0; i < pixels.Length; i++)
             {

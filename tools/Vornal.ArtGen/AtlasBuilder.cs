@@ -99,6 +99,11 @@ internal sealed class AtlasBuilder
                 json.Append(CultureInfo.InvariantCulture, $",\"ppu\":{F(ppu)}");
             }
 
+            if (IsOpaque(e.Bitmap))
+            {
+                json.Append(",\"opaque\":true");
+            }
+
             json.Append('}');
         }
 
@@ -109,6 +114,23 @@ internal sealed class AtlasBuilder
         {
             e.Bitmap.Dispose();
         }
+    }
+
+    /// <summary>Whether no pixel of the sprite lets anything behind it show through.</summary>
+    private static bool IsOpaque(SKBitmap bitmap)
+    {
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -3,16 +3,21 @@ using System.Globalization;
 using Vornal.Bench;
 
 // Measures steady frames of a scene: the simulation step, building the draw lists and what a frame allocates.
-// dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]
+// dotnet run -c Release --project tools/Vornal.Bench [-- --scene NAME --frames N --warmup N]   (a bench scene or any game scene)
 // dotnet run -c Release --project tools/Vornal.Bench -- --level N   (a real play: level N driven by its winning replay,
 //   with the ad banner showing over it; --no-banner plays it without)
 // --list-allocating-frames names each measured frame that allocated, and how much.
 // --services runs the remote configuration and analytics beside the measured frames.
+// dotnet run -c Release --project tools/Vornal.Bench -- --window --level N [--size WxH]
+//   the real window, uncapped, playing level N's replay with the in-game screen (needs a display or xvfb-run).
 var sceneName = BenchScenes.Default;
 int? level = null;
 var listAllocating = false;
 var banner = true;
 var services = false;
+var window = false;
+var width = 1280;
+var height = 720;
 var frames = 3000;
 var warmup = 1200;
 for (var i = 0; i < args.Length; i++)
@@ -32,6 +37,12 @@ for (var i = 0; i < args.Length; i++)
             level = l;
             i++;
             break;
+        case "--window":
+            window = true;
+            break;
+        case "--size" when value is not null && TryParseSize(value, out width, out height):
+            i++;
+            break;
         case "--list-allocating-frames":
             listAllocating = true;
             break;
@@ -47,9 +58,14 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"error: bad argument '{args[i]}'");
-            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner] [--services]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            Console.Error.WriteLine("usage: Vornal.Bench [--scene NAME | --level N] [--frames N] [--warmup N] [--list-allocating-frames] [--no-banner] [--services] | --window --level N [--size WxH]; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
             return 2;
     }
+}
+
+if (window)
+{
+    return Vornal.Desktop.WindowBench.Run(level ?? 1, width, height, Console.Out);
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
@@ -62,14 +78,24 @@ var play = level is { } n ? LevelPlay.Start(runtime, n, banner) : null;
 if (play is null)
 {
     var scene = BenchScenes.Find(sceneName);
-    if (scene is null)
+    if (scene is not null)
     {
-        Console.Error.WriteLine($"error: no bench scene '{sceneName}'; scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
-        return 2;
+        runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
+        runtime.SceneManager.LoadSceneNow(scene.Name);
     }
+    else
+    {
+        // Any scene of the game itself (UIGallery, HomeScene, …) can be measured too.
+        Vornal.Game.GameBootstrap.Register(runtime);
+        if (!runtime.SceneManager.IsRegistered(sceneName))
+        {
+            Console.Error.WriteLine($"error: no bench scene or game scene '{sceneName}'; bench scenes: " + string.Join(", ", Array.ConvertAll(BenchScenes.All, s => s.Name)));
+            return 2;
+        }
 
-    runtime.SceneManager.Register(scene.Name, _ => scene.Build(runtime));
-    runtime.SceneManager.LoadSceneNow(scene.Name);
+        runtime.MakeCurrent();
+        runtime.SceneManager.LoadSceneNow(sceneName);
+    }
 }
 else
 {
@@ -122,6 +148,7 @@ Console.WriteLine($"scene: {sceneName}");
 Console.WriteLine($"updating_behaviours: {runtime.UpdatingBehaviourCount}");
 Console.WriteLine($"physics_bodies: {CountBodies(runtime)}");
 Console.WriteLine($"draw_commands: {runtime.Render.World.Count + runtime.Render.ScreenList.Count}");
+Console.WriteLine($"screen_batches: {runtime.Render.ScreenBatches}");
 Console.WriteLine($"frames: {frames}");
 Console.WriteLine(FormattableString.Invariant($"sim_ms_median: {Percentile(sim, 0.5):0.000}"));
 Console.WriteLine(FormattableString.Invariant($"sim_ms_p99: {Percentile(sim, 0.99):0.000}"));
@@ -136,6 +163,13 @@ if (play is not null)
 }
 
 return 0;
+
+static bool TryParseSize(string text, out int w, out int h)
+{
+    w = h = 0;
+    var parts = text.Split('x');
+    return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out h) && w > 0 && h > 0;
+}
 
 static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 

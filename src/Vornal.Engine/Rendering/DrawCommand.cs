@@ -21,6 +21,9 @@ public struct DrawCommand
     public Vector2 Origin;
     public Color Color;
 
+    /// <summary>The quad covers its place with no transparent pixel (an opaque picture, untinted): no blending needed.</summary>
+    public bool Opaque;
+
     /// <summary>For text: the string, the font, its pixel size and where it is anchored (0 left, 0.5 centre, 1 right).</summary>
     public string? Text;
     public int FontId;

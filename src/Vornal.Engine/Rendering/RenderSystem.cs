@@ -9,12 +9,16 @@ public sealed class RenderSystem
     private readonly List<IWorldRenderable> _renderables = new(256);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<IScreenRenderPass> _screenPasses = new(4);
+    private readonly ScreenBatchOrder _screenOrder = new();
 
     public DrawList World { get; } = new();
 
     public DrawList ScreenList { get; } = new();
 
     public int RenderableCount => _renderables.Count;
+
+    /// <summary>Batches the screen list needs after ordering (a batch is one texture or font and one clip).</summary>
+    public int ScreenBatches => _screenOrder.LastBatchRuns;
 
     public Camera? MainCamera
     {
@@ -41,6 +45,9 @@ public sealed class RenderSystem
     public float ViewPixelsPerUnit { get; private set; } = 72f;
 
     public Color ClearColor { get; private set; } = Color.black;
+
+    /// <summary>How far beyond the camera's view, in world units, things are still drawn.</summary>
+    public const float ViewMargin = 1f;
 
     public void Add(IWorldRenderable r)
     {
@@ -77,12 +84,19 @@ public sealed class RenderSystem
     public void Build(int screenWidth, int screenHeight)
     {
         var cam = MainCamera;
+        World.SetView(null);
         if (cam is not null)
         {
             var p = cam.transform.position;
             ViewCenter = new Vector2(p.X, p.Y);
             ViewPixelsPerUnit = screenHeight / (2f * cam.orthographicSize);
             ClearColor = cam.backgroundColor;
+            if (ViewPixelsPerUnit > 0f && screenWidth > 0 && screenHeight > 0)
+            {
+                var halfW = (screenWidth / (2f * ViewPixelsPerUnit)) + ViewMargin;
+                var halfH = (screenHeight / (2f * ViewPixelsPerUnit)) + ViewMargin;
+                World.SetView(Rect.MinMaxRect(ViewCenter.X - halfW, ViewCenter.Y - halfH, ViewCenter.X + halfW, ViewCenter.Y + halfH));
+            }
         }
 
         World.Clear();
@@ -113,6 +127,9 @@ public sealed class RenderSystem
         {
             pass.Emit(ScreenList, screenWidth, screenHeight);
         }
+
+        // Interface screens interleave panels and texts; grouping what does not overlap makes them a few batches.
+        _screenOrder.Order(ScreenList);
     }
 
     private static int Compare(IWorldRenderable a, IWorldRenderable b)

@@ -30,6 +30,9 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     public Vector4 border { get; }
 
+    /// <summary>Every pixel of the region is fully opaque, so it can be drawn without blending.</summary>
+    public bool opaque { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 size => new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
 

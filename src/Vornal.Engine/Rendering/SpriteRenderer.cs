@@ -37,6 +37,6 @@ public sealed class SpriteRenderer : Renderer, IColorTweenTarget
 
         // Origin in source pixels from the top left; the pivot is measured from the bottom left.
         var origin = new Vector2(s.pivot.X * s.rect.Width, (1f - s.pivot.Y) * s.rect.Height);
-        list.AddQuad(s.texture, s.rect, new Vector2(m.M31, m.M32), rotation, scale, origin, color);
+        list.AddQuad(s.texture, s.rect, new Vector2(m.M31, m.M32), rotation, scale, origin, color, s.opaque);
     }
 }

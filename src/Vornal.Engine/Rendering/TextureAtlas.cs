@@ -6,7 +6,8 @@ namespace Vornal.Engine;
 /// <summary>
 /// Named sprites on one texture page. On disk: NAME.png and NAME.json, where the JSON is
 /// {"width":W,"height":H,"pixelsPerUnit":P,"sprites":[{"name":"..","x":0,"y":0,"w":8,"h":8,"px":0.5,"py":0.5,"border":[l,b,r,t]}]}
-/// with x, y from the top left of the page and px, py the pivot from the sprite's bottom left.
+/// with x, y from the top left of the page and px, py the pivot from the sprite's bottom left; "opaque":true
+/// marks a sprite with no transparent pixel.
 /// </summary>
 public sealed class TextureAtlas
 {
@@ -44,7 +45,7 @@ public sealed class TextureAtlas
         foreach (var s in file.Sprites)
         {
             var border = s.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
-            atlas.Add(new Sprite(s.Name, texture, new RectInt(s.X, s.Y, s.W, s.H), new Vector2(s.Px, s.Py), s.Ppu ?? file.PixelsPerUnit, border));
+            atlas.Add(new Sprite(s.Name, texture, new RectInt(s.X, s.Y, s.W, s.H), new Vector2(s.Px, s.Py), s.Ppu ?? file.PixelsPerUnit, border) { opaque = s.Opaque });
         }
 
         return atlas;
@@ -94,6 +95,9 @@ internal sealed class AtlasSprite
 
     [JsonPropertyName("border")]
     public float[]? Border { get; set; }
+
+    [JsonPropertyName("opaque")]
+    public bool Opaque { get; set; }
 }
 
 [JsonSerializable(typeof(AtlasFile))]

@@ -123,8 +123,9 @@ public sealed partial class API : SingletonBehaviour<API>
             return;
         }
 
-        if (IsRewardLoaded())
+        if (Max.IsRewardedInFlight || IsRewardLoaded())
         {
+            // A video already on its way answers this latest request instead.
             Max.ShowAdsReward(_callbackRewardVideo ??= CallbackRewardVideo, rewardPlaceID);
             return;
         }

@@ -222,7 +222,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         line.resizeTextMinSize = 24;
         line.resizeTextMaxSize = 42;
 
-        var cta = UIKit.TextButton("PlayNow", cardT, Kind == FullScreenAdKind.Rewarded ? "WATCH & WIN" : "PLAY NOW", UIPalette.Success, new Vector2(460f, 130f), new Vector2(-360f, -210f), 52);
+        var cta = UIKit.TextButton("PlayNow", cardT, Kind == FullScreenAdKind.Rewarded ? "WATCH & WIN" : "PLAY NOW", UIPalette.Hex(Creative.Action), new Vector2(460f, 130f), new Vector2(-360f, -210f), 52);
         cta.onClick.AddListener(Click);
         _cta = cta.GetRectTransform();
 

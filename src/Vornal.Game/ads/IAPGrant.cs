@@ -21,16 +21,16 @@ public static class IAPGrant
                 break;
             case IAPProduct.CoinPack:
                 data.RemoveAds = true;
-                data.Coin += restored ? 0 : coinPackValue;
+                data.Coin = Add(data.Coin, restored ? 0 : coinPackValue);
                 break;
             case IAPProduct.HeartPack:
                 data.RemoveAds = true;
-                data.Heart += restored ? 0 : heartPackValue;
+                data.Heart = Add(data.Heart, restored ? 0 : heartPackValue);
                 break;
             case IAPProduct.StarterPack:
                 data.RemoveAds = true;
                 data.RemoveStartPack = true;
-                data.Coin += restored ? 0 : PackCoins;
+                data.Coin = Add(data.Coin, restored ? 0 : PackCoins);
                 Unlock(data, profile.StartePackSkin);
                 data.skinSelectedID = profile.StartePackSkin;
                 break;
@@ -40,7 +40,7 @@ public static class IAPGrant
                     Unlock(data, skin);
                 }
 
-                data.Coin += restored ? 0 : PackCoins;
+                data.Coin = Add(data.Coin, restored ? 0 : PackCoins);
                 data.RemoveAds = true;
                 break;
         }
@@ -48,6 +48,9 @@ public static class IAPGrant
         grants.Mark(transactionId);
         profile.Save();
     }
+
+    /// <summary>A balance plus a pack, held at the largest balance instead of wrapping round to a negative one.</summary>
+    private static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, int.MaxValue);
 
     private static void Unlock(GameDataSave data, int skin)
     {

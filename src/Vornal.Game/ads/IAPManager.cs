@@ -130,6 +130,20 @@ public sealed class IAPManager : SingletonBehaviour<IAPManager>, IStoreListener
         Log("OnInitialized: PASS");
         m_StoreController = controller;
         m_StoreExtensionProvider = extensions;
+        var unsold = new List<string>();
+        foreach (var product in controller.products.all)
+        {
+            if (!product.availableToPurchase)
+            {
+                unsold.Add(product.definition.id);
+            }
+        }
+
+        if (unsold.Count > 0)
+        {
+            // An identifier of the remote record that the store does not list cannot be bought.
+            Debug.LogWarning("Tag Vornal log OnInitialized: the store does not sell " + string.Join(", ", unsold));
+        }
     }
 
     public void OnInitializeFailed(InitializationFailureReason error) => Log("OnInitializeFailed InitializationFailureReason:" + error);
@@ -177,6 +191,14 @@ public sealed class IAPManager : SingletonBehaviour<IAPManager>, IStoreListener
             Track("skin_tracking", "get_skin", skin);
             Track("skin_tracking", "use_skin", skin);
             Track("skin_tracking", "get_skin_starter", skin);
+        }
+
+        if (grants.DataChanged)
+        {
+            // The save failed: the grant is only in memory. The store keeps the receipt paid and delivers it
+            // again on the next start, where the mark (if a later save stored it) keeps it from counting twice.
+            Log($"ProcessPurchase: '{id}' is granted but could not be saved; the store keeps it pending.");
+            return PurchaseProcessingResult.Pending;
         }
 
         return PurchaseProcessingResult.Complete;

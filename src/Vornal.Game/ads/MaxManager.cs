@@ -108,6 +108,9 @@ public sealed partial class MaxManager : MonoBehaviour
         MaxLog("MaxSdk Inited");
     }
 
+    /// <summary>A rewarded video is between its loading overlay and its close.</summary>
+    public bool IsRewardedInFlight => _rewardedInFlight;
+
     public bool IsRewardAdAvailable() => !string.IsNullOrEmpty(rewardVideoID) && Network.IsRewardedAdReady(rewardVideoID);
 
     public bool IsInterstitialAdAvailable() =>

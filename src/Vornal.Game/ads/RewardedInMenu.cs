@@ -29,6 +29,9 @@ public sealed class RewardedInMenu : MonoBehaviour
         _network.AdCompleted += _completed;
         _network.UnitActivated += _activated;
         _network.UnitDeactivated += _deactivated;
+
+        // A target already in view was activated before this listened.
+        canInteract |= targetUnit is not null && targetUnit.IsActivated;
     }
 
     protected override void OnDestroy()

@@ -21,7 +21,7 @@ public sealed class AdDebugSettings : IFrameSystem
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         var network = runtime.GetSystem<LocalAdNetwork>().Settings;
-        network.Serving = options.Ads ?? serveByDefault;
+        network.Serving = options.Ads ?? (serveByDefault || options.ShowAd is not null);
         if (options.AdLatency is { } latency)
         {
             network.SetLatency(latency);

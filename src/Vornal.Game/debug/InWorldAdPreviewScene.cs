@@ -2,7 +2,8 @@ namespace Vornal.Game;
 
 /// <summary>
 /// A debug scene: the game scene with its level (the profile's current one) and no app-open ad over it, so
-/// the level's in-world ad billboards can be looked at. Opened with --scene InWorldAdPreview.
+/// the level's in-world ad billboards can be looked at, and a reward button that plays the first one's ad.
+/// Opened with --scene InWorldAdPreview.
 /// </summary>
 public static class InWorldAdPreviewScene
 {
@@ -15,6 +16,7 @@ public static class InWorldAdPreviewScene
         {
             LocalAdNetwork.Current.Settings.AppOpen.LoadFailureRate = 1f;
             GameScene.Build(scene);
+            new GameObject(nameof(InWorldAdPreviewDirector)).AddComponent<InWorldAdPreviewDirector>();
         });
     }
 }

@@ -75,6 +75,21 @@ public sealed class AudioSourceTests : RuntimeFixture
         Assert.False(source.isPlaying);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(3f, 0.5f)]
+    [InlineData(float.NaN, 0.5f)]
+    public void The_listener_volume_scales_every_voice_and_stays_between_0_and_1(float volume, float gain)
+    {
+        var source = Source();
+        source.PlayOneShot(Clip("hit", 1f), 0.5f);
+
+        AudioListener.volume = volume;
+
+        Assert.Equal(gain, Assert.Single(Audio.Voices).Gain, 4);
+    }
+
     [Fact]
     public void Pause_holds_the_position_and_unpause_goes_on()
     {

@@ -35,6 +35,17 @@ public sealed class IAPManagerTests : PurchaseFixture
     }
 
     [Fact]
+    public void The_default_store_settings_name_the_products_the_store_sells()
+    {
+        var config = RemoteDefaults.IAPConfig();
+        var store = LocalStoreCatalogue.CreateDefault();
+        foreach (var id in new[] { config.removeadsid, config.coinpackads, config.heartpackads, config.starterpack, config.subscription })
+        {
+            Assert.True(id is not null && store.Find(id) is not null, $"the store does not sell {id}");
+        }
+    }
+
+    [Fact]
     public void The_starter_pack_adds_exactly_100000_coins_and_selects_its_skin_each_time_it_is_bought()
     {
         StartServices();
@@ -51,6 +62,11 @@ public sealed class IAPManagerTests : PurchaseFixture
 
         Buy(IAPProduct.StarterPack);
         Assert.Equal(start + 200000, Profile.Coin);
+
+        // A balance near the top stays at the top rather than wrapping round to a negative one.
+        Profile.Coin = int.MaxValue - 10;
+        Buy(IAPProduct.StarterPack);
+        Assert.Equal(int.MaxValue, Profile.Coin);
     }
 
     [Fact]
@@ -122,6 +138,44 @@ public sealed class IAPManagerTests : PurchaseFixture
 
         manager.BuyProductID("com.quillmoss.not_in_the_store");
         Assert.True(Logged("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase"));
+    }
+
+    [Fact]
+    public void A_remote_identifier_the_store_does_not_list_is_named_once_and_cannot_be_bought()
+    {
+        StartServices(StoreConfig(removeAds: "com.quillmoss.vornalrun.removeads"));
+        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "the store does not sell com.quillmoss.vornalrun.removeads"));
+        Assert.Equal(string.Empty, Manager.GetProducePriceFromStore(Manager.removeAds));
+
+        Manager.BuyRemoveAds();
+        Frames();
+
+        Assert.True(Logged("BuyProductID: FAIL. Not purchasing product"));
+        Assert.False(Profile.RemoveAds);
+        Assert.Empty(Ledger.Receipts);
+    }
+
+    [Fact]
+    public void A_grant_whose_save_fails_stays_pending_and_is_granted_from_the_next_start_once()
+    {
+        StartServices();
+        var save = Path.Combine(Folder, SaveGameManager.MANDATORY_SAVE_NAME);
+        File.Delete(save);
+        Directory.CreateDirectory(Path.Combine(save, "in-the-way"));
+        var before = Profile.Coin;
+
+        Buy(IAPProduct.CoinPack);
+
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
+        Assert.True(Logged("could not be saved; the store keeps it pending"));
+        Assert.Equal(ReceiptState.Paid, Assert.Single(Ledger.Receipts).state);
+
+        Directory.Delete(save, recursive: true);
+        Restart();
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
+        Assert.Equal(ReceiptState.Finished, Assert.Single(Ledger.Receipts).state);
+        Restart();
+        Assert.Equal(before + CoinPackValue, Profile.Coin);
     }
 
     [Fact]

@@ -71,6 +71,12 @@ public sealed class InWorldAdTests : LevelTestBase
         Assert.Equal(RewardedInMenu.YOUR_REWARD, reward.rewardBalance);
         Assert.Equal("500", reward.rewardText.text);
         Assert.True(Runtime.Log.Contains(LogLevel.Info, "Ad was completed on Target. Add reward: 500"));
+
+        // A button made while its target is already in view can be used at once.
+        var late = new GameObject("Late").AddComponent<RewardedInMenu>();
+        late.targetUnit = target;
+        Runtime.Step();
+        Assert.True(late.canInteract);
     }
 
     [Fact]

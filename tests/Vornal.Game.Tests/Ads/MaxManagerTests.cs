@@ -146,19 +146,27 @@ public sealed class MaxManagerTests : GameRuntimeFixture
     }
 
     [Fact]
-    public void Two_rewarded_requests_in_a_row_answer_only_the_second_and_show_one_video()
+    public void Rewarded_requests_in_a_row_answer_only_the_latest_once_and_show_one_video()
     {
         var ads = AdsKit.Install(Runtime);
         var first = new List<bool>();
         var second = new List<bool>();
+        var third = new List<bool>();
         ads.Api.ShowReward(first.Add, AnalyticID.RewardPlaceID.SpinAds);
         ads.Api.ShowReward(second.Add, AnalyticID.RewardPlaceID.SpinAds);
 
-        ads.WatchToTheEnd();
+        // One more while the video plays (its ad no longer loaded) takes the answer over, once.
+        var ad = ads.WaitForAd();
+        ads.Api.ShowReward(third.Add, AnalyticID.RewardPlaceID.SpinAds);
+        Assert.Empty(third);
+        ads.StepUntil(() => ad.RewardGranted);
+        ad.Close();
+        Runtime.Step();
         Runtime.StepSeconds(2f);
 
         Assert.Empty(first);
-        Assert.Equal([true], second);
+        Assert.Empty(second);
+        Assert.Equal([true], third);
         Assert.Equal(1, CountOf("event RewardVideoAd:AdDisplayed=SpinAds"));
     }
 

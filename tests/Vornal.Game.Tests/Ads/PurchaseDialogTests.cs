@@ -26,6 +26,29 @@ public sealed class PurchaseDialogTests : PurchaseFixture
         Assert.Equal("$3.99", Assert.Single(Ledger.Receipts).price);
     }
 
+    [Theory]
+    [InlineData(786f, 213f, true, false)]
+    [InlineData(493f, 213f, false, false)]
+    [InlineData(200f, 620f, false, true)]
+    public void A_tap_on_buy_pays_and_a_tap_on_cancel_or_the_veil_does_not(float x, float y, bool pays, bool sheetStays)
+    {
+        // Screen pixels from the bottom left: the sheet's buttons sit 220 design units either side of the
+        // middle and 220 below it (design 1920×1080 in a 1280×720 window); the veil is everywhere else.
+        StartServices(answer: LocalStoreAnswer.AskPlayer);
+        Manager.BuyRemoveAds();
+        Runtime.StepSeconds(0.5f);
+
+        Runtime.Input.SetPointer(new Vector2(x, y));
+        Runtime.Input.SetMouseButton(0, true);
+        Runtime.Step();
+        Runtime.Input.SetMouseButton(0, false);
+        Frames();
+
+        Assert.Equal(pays, Profile.RemoveAds);
+        Assert.Equal(pays ? 1 : 0, Ledger.Receipts.Count);
+        Assert.Equal(sheetStays, PurchaseDialog.Showing() is not null);
+    }
+
     [Fact]
     public void Cancelling_or_the_sheet_going_away_unanswered_pays_nothing_and_frees_the_store_for_the_next_purchase()
     {

@@ -81,14 +81,11 @@ public sealed class DemoSceneTests : IDisposable
             _runtime.BuildDrawLists();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        SteadyAllocation.AssertNone(() =>
         {
             _runtime.Step();
             _runtime.BuildDrawLists();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 
     [Fact]

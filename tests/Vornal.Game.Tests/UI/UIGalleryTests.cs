@@ -105,14 +105,11 @@ public sealed class UIGalleryTests : GameRuntimeFixture
             Runtime.BuildDrawLists();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        SteadyAllocation.AssertNone(() =>
         {
             Runtime.Step();
             Runtime.BuildDrawLists();
-        }
-
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 
     private void Tap(Vector2 p)

@@ -87,7 +87,7 @@ public sealed class ParallaxLayer : Renderer
         var color = picture.color;
         for (var i = 0; left + (i * tile.X) < view.xMax; i++)
         {
-            list.AddQuad(sprite.texture, sprite.rect, new Vector2(left + (i * tile.X), bottom), 0f, scale, origin, color);
+            list.AddQuad(sprite.texture, sprite.rect, new Vector2(left + (i * tile.X), bottom), 0f, scale, origin, color, sprite.opaque);
         }
     }
 }

@@ -177,7 +177,9 @@ public static class HomeMenuTemplate
         var bottom = UIKit.Rect("Bottom", root, new Vector2(1000f, 200f));
         Anchor(bottom, new Vector2(0.5f, 0f), new Vector2(0f, 200f));
         menu.playButton = UIKit.TextButton("PlayButton", bottom.transform, "PLAY", UIPalette.Success, new Vector2(520f, 170f), Vector2.Zero, 96);
-        menu.playButton.gameObject.SetActive(false);
+
+        // Shown from the start for the plain face (the keyboard focus starts on it); the other faces hide it until their claim.
+        menu.mainButton = menu.playButton;
         menu.coinBonusbutton = AdButton(bottom.transform, "CoinBonusButton", "+0", UIPalette.Accent, new Vector2(520f, 150f), out menu.coinX2Text, 64);
         UIKit.Sprite("Coin", menu.coinBonusbutton.transform, "icon_coin", new Vector2(70f, 70f), Color.white, new Vector2(190f, 0f));
         var claim = UIKit.Panel("Claim", menu.coinBonusbutton.transform, new Vector2(170f, 56f), UIPalette.Danger, new Vector2(230f, 70f), shadow: false);

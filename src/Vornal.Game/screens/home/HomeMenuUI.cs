@@ -118,6 +118,11 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         }
 
         TakeHandOver();
+        if (!ShowsPlainFace)
+        {
+            playButton?.gameObject.SetActive(false);
+        }
+
         selectedSkinID = RandomSkinID();
         StartCoroutine(BlockClicks());
         ConnectButtons();

@@ -11,16 +11,22 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        var runtime = GameRuntime.Current;
         SceneServices.Ensure();
+        PlayStage.Build();
+        new GameObject(nameof(InitializeAdvertySDK)).AddComponent<InitializeAdvertySDK>();
+        BuildCanvas();
+    }
+
+    /// <summary>The game's canvas and the manager that opens the in-game screen on it.</summary>
+    public static void BuildCanvas()
+    {
+        var runtime = GameRuntime.Current;
         var path = GlobalUIInfo.UIDefaultPath + GlobalUIInfo.GameMenu;
         if (!runtime.Content.HasTemplate(path))
         {
             runtime.Content.RegisterTemplate(path, GameSceneMenu.BuildTemplate);
         }
 
-        PlayStage.Build();
-        new GameObject(nameof(InitializeAdvertySDK)).AddComponent<InitializeAdvertySDK>();
         CanvasManager.CreateGameCanvas();
         new GameObject(nameof(GameSceneManager)).AddComponent<GameSceneManager>();
     }

@@ -11,6 +11,14 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         SceneServices.Ensure();
+
+        var runtime = GameRuntime.Current;
+        var quit = GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup;
+        if (!runtime.Content.HasTemplate(quit))
+        {
+            runtime.Content.RegisterTemplate(quit, QuitPopup.BuildTemplate);
+        }
+
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
         var canvas = CanvasManager.CreateGameCanvas();
         SceneBackdrop.Create(canvas.transform, UIPalette.Sky);

@@ -1,0 +1,200 @@
+namespace Vornal.Engine;
+
+/// <summary>
+/// Reorders a screen list so that commands drawn from the same texture (or font) and clip sit next to each
+/// other and the host draws them as one batch, without changing the picture: a command moves earlier only
+/// past commands it does not overlap. Each command gets a depth, one more than the deepest earlier command
+/// of another batch that it overlaps (and at least the depth of an earlier overlapping one of its own
+/// batch); the list is then drawn depth by depth, each depth batch by batch, keeping the list's order
+/// within a batch. Commands of different batches at one depth never overlap, so their order is free.
+/// Working arrays grow once and are reused: ordering allocates nothing in a steady frame.
+/// </summary>
+public sealed class ScreenBatchOrder
+{
+    private Rect[] _boxes = new Rect[256];
+    private int[] _batch = new int[256];
+    private int[] _depth = new int[256];
+    private long[] _keys = new long[256];
+    private DrawCommand[] _scratch = new DrawCommand[256];
+    private readonly List<BatchKey> _batches = new(16);
+    private readonly FontMetrics?[] _fonts = new FontMetrics?[FontIds.Count];
+
+    // The width of the text in each slot of the list as emitted, measured once while the slot shows the same string.
+    private string?[] _measuredText = new string?[256];
+    private float[] _measuredSize = new float[256];
+    private float[] _measuredWidth = new float[256];
+
+    /// <summary>Batches in the last ordered list: the draw calls it needs, apart from texture pages.</summary>
+    public int LastBatchRuns { get; private set; }
+
+    public void Order(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var commands = list.Commands;
+        var n = commands.Length;
+        if (n < 2)
+        {
+            LastBatchRuns = n;
+            return;
+        }
+
+        Grow(n);
+        _batches.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var c = ref commands[i];
+            _boxes[i] = Bounds(in c, i);
+            _batch[i] = BatchOf(in c);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var depth = 0;
+            var box = _boxes[i];
+            for (var j = 0; j < i; j++)
+            {
+                if (!box.Overlaps(_boxes[j]))
+                {
+                    continue;
+                }
+
+                depth = Math.Max(depth, _batch[j] == _batch[i] ? _depth[j] : _depth[j] + 1);
+            }
+
+            _depth[i] = depth;
+
+            // Depth, then batch, then the list's own order: sorted, equal depths and batches keep their order.
+            _keys[i] = ((long)depth << 42) | ((long)_batch[i] << 21) | (uint)i;
+        }
+
+        commands.CopyTo(_scratch);
+        Array.Sort(_keys, 0, n);
+        var runs = 0;
+        long previous = -1;
+        for (var k = 0; k < n; k++)
+        {
+            var index = (int)(_keys[k] & ((1 << 21) - 1));
+            list[k] = _scratch[index];
+            var run = _keys[k] >> 21;
+            runs += run != previous ? 1 : 0;
+            previous = run;
+        }
+
+        LastBatchRuns = runs;
+    }
+
+    private void Grow(int n)
+    {
+        if (_boxes.Length >= n)
+        {
+            return;
+        }
+
+        var size = Math.Max(n, _boxes.Length * 2);
+        _boxes = new Rect[size];
+        _batch = new int[size];
+        _depth = new int[size];
+        _keys = new long[size];
+        _scratch = new DrawCommand[size];
+        Array.Resize(ref _measuredText, size);
+        Array.Resize(ref _measuredSize, size);
+        Array.Resize(ref _measuredWidth, size);
+    }
+
+    private FontMetrics Font(int fontId) => (uint)fontId < (uint)_fonts.Length ? _fonts[fontId] ??= FontMetrics.For(fontId) : FontMetrics.For(fontId);
+
+    private float TextWidth(in DrawCommand c, int slot)
+    {
+        if (ReferenceEquals(_measuredText[slot], c.Text) && _measuredSize[slot] == c.FontSize)
+        {
+            return _measuredWidth[slot];
+        }
+
+        var font = Font(c.FontId);
+        var width = font.Measure(c.Text, c.FontSize);
+        _measuredText[slot] = c.Text;
+        _measuredSize[slot] = c.FontSize;
+        _measuredWidth[slot] = width;
+        return width;
+    }
+
+    private int BatchOf(in DrawCommand c)
+    {
+        var key = new BatchKey(c.Kind == DrawKind.Text ? null : c.Texture, c.Kind == DrawKind.Text ? c.FontId : -1, c.HasClip, c.HasClip ? c.Clip : default);
+        for (var b = 0; b < _batches.Count; b++)
+        {
+            if (_batches[b].Equals(key))
+            {
+                return b;
+            }
+        }
+
+        _batches.Add(key);
+        return _batches.Count - 1;
+    }
+
+    /// <summary>The window pixels a command can touch: its rotated corners' box (text measured and padded), cut to its clip.</summary>
+    private Rect Bounds(in DrawCommand c, int slot)
+    {
+        float w, h, ox, oy;
+        if (c.Kind == DrawKind.Text)
+        {
+            if (string.IsNullOrEmpty(c.Text))
+            {
+                return default;
+            }
+
+            // Glyphs may reach past the measured line box (overhangs, outlines): pad by a third of the size.
+            var pad = c.FontSize / 3f;
+            w = TextWidth(in c, slot) + (2f * pad);
+            h = Font(c.FontId).LineHeight(c.FontSize) + (2f * pad);
+            ox = (c.TextAnchor.X * (w - (2f * pad))) + pad;
+            oy = (c.TextAnchor.Y * (h - (2f * pad))) + pad;
+        }
+        else
+        {
+            w = c.Source.Width;
+            h = c.Source.Height;
+            ox = c.Origin.X;
+            oy = c.Origin.Y;
+        }
+
+        var sx = c.Scale.X;
+        var sy = c.Scale.Y;
+        var cos = MathF.Cos(c.Rotation);
+        var sin = MathF.Sin(c.Rotation);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var lx = ((corner & 1) == 0 ? -ox : w - ox) * sx;
+            var ly = ((corner & 2) == 0 ? -oy : h - oy) * sy;
+            var x = c.Position.X + (lx * cos) - (ly * sin);
+            var y = c.Position.Y + (lx * sin) + (ly * cos);
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+
+        // A pixel of slack for the filtering at the edges.
+        minX -= 1f;
+        minY -= 1f;
+        maxX += 1f;
+        maxY += 1f;
+        if (c.HasClip)
+        {
+            minX = MathF.Max(minX, c.Clip.X);
+            minY = MathF.Max(minY, c.Clip.Y);
+            maxX = MathF.Min(maxX, c.Clip.X + c.Clip.Width);
+            maxY = MathF.Min(maxY, c.Clip.Y + c.Clip.Height);
+            if (maxX <= minX || maxY <= minY)
+            {
+                return default;
+            }
+        }
+
+        return Rect.MinMaxRect(minX, minY, maxX, maxY);
+    }
+
+    private readonly record struct BatchKey(Texture? Texture, int FontId, bool HasClip, RectInt Clip);
+}
