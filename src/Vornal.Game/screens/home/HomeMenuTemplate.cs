@@ -20,6 +20,9 @@ public static class HomeMenuTemplate
         Showcase(root.transform, menu);
         Faces(root.transform, menu);
 
+        // The reward badge shows over everything else on the screen.
+        counters.rewardPlace = UIKit.Rect("RewardBadge", root.transform, new Vector2(220f, 220f), new Vector2(0f, 60f));
+
         var block = UIObject.CreateStretched("BlockClick", root.transform);
         block.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
         block.SetActive(false);
@@ -57,9 +60,6 @@ public static class HomeMenuTemplate
         var coinShop = UIKit.IconButton("CoinShop", bar.transform, "icon_plus", UIPalette.Success, 62f, new Vector2(300f, 0f));
         coinShop.onClick.AddPersistentListener(menu, static m => m.ShopButtonClick());
 
-
-        var reward = UIKit.Rect("RewardBadge", root, new Vector2(220f, 220f), new Vector2(0f, 60f));
-        counters.rewardPlace = reward;
     }
 
     private static RectTransform Counter(RectTransform bar, string name, string icon, TextData.TextType type, Vector2 position)
