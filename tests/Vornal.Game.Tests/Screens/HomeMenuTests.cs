@@ -284,4 +284,45 @@ public sealed class HomeMenuTests : SceneFlowFixture
         Assert.Contains(home.timePackOfferText.text, new[] { "04h 00m", "03h 59m" });
         Assert.InRange(home.timeRemaining, (4 * 3600) - 5, 4 * 3600);
     }
+
+    [Fact]
+    public void The_keyboard_walks_the_home_buttons_and_enter_on_play_starts_the_level()
+    {
+        Profile.CurrentLevel = 2;
+        var home = Arrive();
+        Runtime.StepSeconds(1.2f);
+        Assert.Equal("PlayButton", EventSystem.current.currentSelectedGameObject?.name);
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 24; i++)
+        {
+            Press(Key.Tab);
+            var focused = EventSystem.current.currentSelectedGameObject;
+            Assert.NotNull(focused);
+            Assert.True(focused!.transform.IsChildOf(home.transform), focused.name + " is not on the home screen");
+            seen.Add(focused.name);
+        }
+
+        foreach (var name in new[] { "SettingButton", "SkinButton", "ShopButton", "SpinButton", "GiftButton", "NextSkin", "PrevSkin" })
+        {
+            Assert.Contains(name, seen);
+        }
+
+        while (EventSystem.current.currentSelectedGameObject?.name != "PlayButton")
+        {
+            Press(Key.Tab);
+        }
+
+        Press(Key.Enter);
+        Assert.True(home.isPlaygame);
+        StepUntil(() => Settled(GameScene.Name));
+    }
+
+    private void Press(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Runtime.Step();
+        Runtime.Input.SetKey(key, false);
+        Runtime.Step();
+    }
 }
