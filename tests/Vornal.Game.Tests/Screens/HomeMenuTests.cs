@@ -24,6 +24,25 @@ public sealed class HomeMenuTests : SceneFlowFixture
         SceneServices.Ensure();
     }
 
+    /// <summary>Stands in for the reward popups whose own templates are not registered in this runtime.</summary>
+    private void RegisterChainPopups()
+    {
+        foreach (var path in new[] { GlobalUIInfo.DailyRewardPopup, GlobalUIInfo.LotteryPopup })
+        {
+            var full = GlobalUIInfo.UIDefaultPath + path;
+            if (!Runtime.Content.HasTemplate(full))
+            {
+                Runtime.Content.RegisterTemplate(full, () =>
+                {
+                    var root = UIObject.CreateTemplate(path);
+                    root.GetRectTransform().Stretch();
+                    root.AddComponent<BaseUIMenu>()._UILayer = eUILayer.Popup;
+                    return root;
+                });
+            }
+        }
+    }
+
     private GameData Profile => GameData.instance!;
 
     private HomeMenuUI Arrive(bool won = false, bool failed = false, int coins = 0)
@@ -38,9 +57,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
         return home;
     }
 
-    /// <summary>Whether the popup at <paramref name="path"/> was opened: shown, or asked for while its template is not registered yet.</summary>
-    private bool Opened(string path) =>
-        CanvasManager.IsPopupShow(path) || Logged(LogLevel.Error, "\"" + GlobalUIInfo.UIDefaultPath + path + "\"");
+    private static bool Opened(string path) => CanvasManager.IsPopupShow(path);
 
     private void Watch(bool toTheEnd)
     {
@@ -70,6 +87,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
     [MemberData(nameof(Chains))]
     public void The_automatic_popups_open_in_their_order_and_the_face_waits_for_them(int level, bool won, int claimedToday, string? expected)
     {
+        RegisterChainPopups();
         Profile.CurrentLevel = level;
         Profile.LevelUnlocked = level;
         Profile.Day = claimedToday;
@@ -98,6 +116,26 @@ public sealed class HomeMenuTests : SceneFlowFixture
         }
 
         Assert.True(won ? home.victoryContent!.activeSelf : home.failedContent!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(8, 3)]
+    public void A_chain_popup_that_cannot_be_opened_lets_the_face_come_up(int level, int claimedToday)
+    {
+        // A template without a menu on it is refused by the menu stack, as a missing one is.
+        var path = level == 6 ? GlobalUIInfo.DailyRewardPopup : GlobalUIInfo.LotteryPopup;
+        Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + path, static () => UIObject.CreateTemplate("Broken"));
+        Profile.CurrentLevel = level;
+        Profile.Day = claimedToday;
+        Profile.DayClamReward = claimedToday > 0 ? Now.DayOfYear : 0;
+        var home = Arrive(won: true, coins: 100);
+        Runtime.StepSeconds(1f);
+        Assert.True(Logged(LogLevel.Error, path));
+        Assert.False(Opened(path));
+        Assert.True(home.MenuSettled);
+        Assert.True(home.victoryContent!.activeSelf);
+        Assert.True(home.coinBonusbutton!.gameObject.activeSelf);
     }
 
     [Fact]

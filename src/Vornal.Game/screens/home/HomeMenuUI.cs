@@ -131,7 +131,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         var rescue = isWin && profile is not null ? HomePopupChain.DueRescueSkin(profile) : -1;
         if (rescue >= 0)
         {
-            StartCoroutine(PushLater(GlobalUIInfo.SkinRewardPopup, ChainPopupDelay));
+            StartCoroutine(PushLater(GlobalUIInfo.SkinRewardPopup, ChainPopupDelay, CheckDaily));
         }
         else
         {
@@ -204,10 +204,19 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         blockClickObj?.SetActive(false);
     }
 
-    private IEnumerator PushLater(string path, float seconds)
+    /// <summary>Opens a popup of the chain; when it cannot be opened (the menu stack has logged why), the chain goes on without it.</summary>
+    private IEnumerator PushLater(string path, float seconds, Action goOn)
     {
         yield return new WaitForSeconds(seconds);
-        CanvasManager.Push(path, null);
+        OpenInChain(path, goOn);
+    }
+
+    private static void OpenInChain(string path, Action goOn)
+    {
+        if (CanvasManager.Push(path, null) is null)
+        {
+            goOn();
+        }
     }
 
     private void ConnectButtons()
@@ -260,7 +269,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
 
         if (HomePopupChain.DailyRewardDue(profile, WallClock.Current.Now.DayOfYear))
         {
-            StartCoroutine(PushLater(GlobalUIInfo.DailyRewardPopup, ChainPopupDelay));
+            StartCoroutine(PushLater(GlobalUIInfo.DailyRewardPopup, ChainPopupDelay, SetUpMenu));
             return;
         }
 
@@ -268,7 +277,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         if (HomePopupChain.LotteryDue(profile, lotteryLevels))
         {
             profile.LevelShowLottery = profile.CurrentLevel;
-            CanvasManager.Push(GlobalUIInfo.LotteryPopup, null);
+            OpenInChain(GlobalUIInfo.LotteryPopup, SetUpMenu);
             return;
         }
 
