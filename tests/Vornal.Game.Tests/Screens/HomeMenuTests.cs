@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornal.Game.Tests.Scenes;
 
 namespace Vornal.Game.Tests.Screens;
@@ -19,7 +20,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
         network.Settings.RewardedSeconds = 3f;
         network.Settings.CloseDelaySeconds = 1f;
         InternetProbe.Current.Check = static () => true;
-        WallClock.Current.Fixed = Now;
+        GameClock.Current.LocalNow = static () => Now;
         GameRandom.Current.Seed(7);
         SceneServices.Ensure();
     }
@@ -293,10 +294,10 @@ public sealed class HomeMenuTests : SceneFlowFixture
     public static TheoryData<string, float> Stamps => new()
     {
         { string.Empty, 4 * 3600f },
-        { ProfileTimeStamp.Format(Now.AddHours(-1)), 3 * 3600f },
+        { Now.AddHours(-1).ToString(CultureInfo.CurrentCulture), 3 * 3600f },
         { "not a time", 4 * 3600f },
-        { ProfileTimeStamp.Format(Now.AddHours(2)), 4 * 3600f },
-        { ProfileTimeStamp.Format(Now.AddSeconds(-((4 * 3600) - 30))), 4 * 3600f },
+        { Now.AddHours(2).ToString(CultureInfo.CurrentCulture), 4 * 3600f },
+        { Now.AddSeconds(-((4 * 3600) - 30)).ToString(CultureInfo.CurrentCulture), 4 * 3600f },
     };
 
     [Theory]
@@ -305,7 +306,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
     {
         Profile.Data.timePackOffer = stamp;
         Assert.Equal(remaining, SpecialOfferWindow.Remaining(Profile, Now), 0.5f);
-        Assert.True(ProfileTimeStamp.TryParse(Profile.TimePackOffer, out var began));
+        Assert.True(GameClock.TryParseStamp(Profile.TimePackOffer, out var began));
         Assert.InRange(began, Now.AddHours(-1).AddSeconds(-1), Now.AddSeconds(1));
     }
 
@@ -314,7 +315,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
     {
         Assert.Equal("03h 07m", SpecialOfferWindow.Format((3 * 3600) + (7 * 60) + 59));
         Assert.Equal("00h 00m", SpecialOfferWindow.Format(-5f));
-        Profile.TimePackOffer = ProfileTimeStamp.Format(Now.AddSeconds(-((4 * 3600) - 63)));
+        Profile.TimePackOffer = Now.AddSeconds(-((4 * 3600) - 63)).ToString(CultureInfo.CurrentCulture);
         var home = Arrive();
         Runtime.Step();
         Assert.Equal("00h 01m", home.timePackOfferText!.text);

@@ -267,7 +267,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
             return;
         }
 
-        if (HomePopupChain.DailyRewardDue(profile, WallClock.Current.Now.DayOfYear))
+        if (HomePopupChain.DailyRewardDue(profile, GameClock.Current.Now.DayOfYear))
         {
             StartCoroutine(PushLater(GlobalUIInfo.DailyRewardPopup, ChainPopupDelay, SetUpMenu));
             return;
@@ -570,7 +570,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
             return;
         }
 
-        timeRemaining = SpecialOfferWindow.Remaining(profile, WallClock.Current.Now);
+        timeRemaining = SpecialOfferWindow.Remaining(profile, GameClock.Current.Now);
         StartCoroutine(CountDown(profile));
     }
 
@@ -591,7 +591,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
             timeRemaining -= 1f;
             if (timeRemaining <= SpecialOfferWindow.RestartSeconds)
             {
-                timeRemaining = SpecialOfferWindow.Restart(profile, WallClock.Current.Now);
+                timeRemaining = SpecialOfferWindow.Restart(profile, GameClock.Current.Now);
             }
         }
     }

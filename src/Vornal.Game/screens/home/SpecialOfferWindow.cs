@@ -18,7 +18,7 @@ public static class SpecialOfferWindow
     public static float Remaining(GameData profile, DateTime now)
     {
         var length = LengthSeconds(profile);
-        if (ProfileTimeStamp.TryParse(profile.TimePackOffer, out var began))
+        if (GameClock.TryParseStamp(profile.TimePackOffer, out var began))
         {
             var elapsed = (float)(now - began).TotalSeconds;
             var left = length - elapsed;
@@ -34,7 +34,7 @@ public static class SpecialOfferWindow
     /// <summary>Starts a new window at <paramref name="now"/>; returns its length.</summary>
     public static float Restart(GameData profile, DateTime now)
     {
-        profile.TimePackOffer = ProfileTimeStamp.Format(now);
+        profile.TimePackOffer = now.ToString(CultureInfo.CurrentCulture);
         return LengthSeconds(profile);
     }
 
