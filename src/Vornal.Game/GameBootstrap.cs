@@ -26,5 +26,6 @@ public static class GameBootstrap
         GameScreens.Register(runtime);
         HomeScreens.Register(runtime);
         HomePreviewScene.Register(runtime);
+        PromoContent.Register(runtime);
     }
 }
