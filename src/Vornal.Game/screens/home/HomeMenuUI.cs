@@ -406,16 +406,35 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
 
         if (SkinCategories.IsRescue(profile, selectedSkinID, out var level))
         {
-            (profile.LevelUnlocked < level ? trySkinAdsButton : getSkinAdsButton)?.gameObject.SetActive(true);
+            var button = profile.LevelUnlocked < level ? trySkinAdsButton : getSkinAdsButton;
+            button?.gameObject.SetActive(true);
+            CentreUnder(button, 0f);
             return;
         }
 
         trySkinAdsButton?.gameObject.SetActive(true);
-        if (GameRandom.Current.Next(2) == 0)
+        var paired = GameRandom.Current.Next(2) == 0;
+        if (paired)
         {
             var shop = SkinCategories.IsPremium(profile, selectedSkinID) ? shopSkinPremiumButton : shopSkinCoinButton;
             shop?.gameObject.SetActive(true);
         }
+
+        // Alone, the try button stands in the middle; beside a shop button, to its left.
+        CentreUnder(trySkinAdsButton, paired ? -SkinButtonOffset : 0f);
+    }
+
+    private const float SkinButtonOffset = 135f;
+
+    private static void CentreUnder(Button? button, float x)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        var rt = button.gameObject.GetRectTransform();
+        rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y);
     }
 
     public void NextSkinClick(bool isNext)
