@@ -26,6 +26,7 @@ public static class GameBootstrap
         GameScreens.Register(runtime);
         HomeScreens.Register(runtime);
         HomePreviewScene.Register(runtime);
+        RewardScreens.Register(runtime);
         PromoContent.Register(runtime);
     }
 }
