@@ -22,8 +22,17 @@ public sealed class ReplayVerifier : IDisposable
     public ReplayVerifier(LeaderboardOptions options)
     {
         _options = options;
-        _runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = false });
-        GameBootstrap.Register(_runtime);
+        // Making a runtime makes it the current one: not while another verifier plays.
+        Lane.Wait();
+        try
+        {
+            _runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = false });
+            GameBootstrap.Register(_runtime);
+        }
+        finally
+        {
+            Lane.Release();
+        }
     }
 
     /// <summary>Plays <paramref name="text"/> as a run of <paramref name="level"/> that claims to win at frame <paramref name="claimedFrames"/>.</summary>
@@ -56,7 +65,7 @@ public sealed class ReplayVerifier : IDisposable
 
         if (replay.LastFrame > claimedFrames)
         {
-            return RunVerdict.Refuse("not_a_win", $"the replay goes on to frame {replay.LastFrame.ToString(CultureInfo.InvariantCulture)}, past the claimed {claimedFrames.ToString(CultureInfo.InvariantCulture)}");
+            return RunVerdict.Refuse("slower_than_claimed", $"the replay's input goes on to frame {replay.LastFrame.ToString(CultureInfo.InvariantCulture)}, past the claimed {claimedFrames.ToString(CultureInfo.InvariantCulture)}");
         }
 
         if (Interlocked.Increment(ref _waiting) > _options.MaxWaitingRuns)
@@ -84,7 +93,18 @@ public sealed class ReplayVerifier : IDisposable
         }
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose()
+    {
+        Lane.Wait();
+        try
+        {
+            _runtime.Dispose();
+        }
+        finally
+        {
+            Lane.Release();
+        }
+    }
 
     private RunVerdict Play(Replay replay, int claimedFrames)
     {
@@ -104,9 +124,8 @@ public sealed class ReplayVerifier : IDisposable
 
         if (report.GetJson("won") != "true")
         {
-            return frames > claimedFrames
-                ? RunVerdict.Refuse("slower_than_claimed", $"the run has not won by the claimed frame {claimed}", frames, ms)
-                : RunVerdict.Refuse("not_a_win", $"the run does not win the level (it ended at frame {played})", frames, ms);
+            // Losing and being slower than claimed look the same from here: no win by the claimed frame.
+            return RunVerdict.Refuse("not_a_win", $"the run has not won the level by the claimed frame {claimed} (played to frame {played})", frames, ms);
         }
 
         return frames == claimedFrames
