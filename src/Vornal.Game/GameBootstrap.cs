@@ -20,5 +20,6 @@ public static class GameBootstrap
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
+        LeaderboardScreens.Register(runtime);
     }
 }

@@ -41,6 +41,10 @@ public static class SceneServices
 
         EnsureRemoteServices(loader.gameObject);
         EnsureAdServices(loader.gameObject);
+        if (!LeaderBoardMgr.Exists() && EngineObject.FindObjectOfType<LeaderBoardMgr>() is null)
+        {
+            loader.gameObject.AddComponent<LeaderBoardMgr>();
+        }
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
