@@ -21,5 +21,6 @@ public static class GameBootstrap
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
         LeaderboardScreens.Register(runtime);
+        LeaderboardPreviewScene.Register(runtime);
     }
 }

@@ -296,6 +296,9 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
         ReportAchievements();
     }
 
+    /// <summary>Handles a won play as the recorder hands it over (debug scenes send a shipped replay this way).</summary>
+    internal void SubmitWin(LeaderboardRun run) => OnLevelWon(run);
+
     private void OnLevelWon(LeaderboardRun run)
     {
         _lastWins[run.Level] = run;

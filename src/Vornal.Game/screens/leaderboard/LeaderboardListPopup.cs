@@ -89,7 +89,7 @@ public sealed class LeaderboardListPopup : BaseUIMenu
         for (var i = 0; i < Lines; i++)
         {
             var y = 160f - (i * 72f);
-            var button = UIKit.TextButton("Board" + i, panel.transform, "", UIPalette.Cream, new Vector2(1040f, 64f), new Vector2(0f, y), 34);
+            var button = UIKit.TextButton("Board" + i, panel.transform, "", UIPalette.Sky, new Vector2(1040f, 66f), new Vector2(0f, y), 34);
             var index = i;
             button.onClick.AddListener(() => popup.OpenRow(index));
             popup.rowButtons[i] = button;

@@ -75,10 +75,10 @@ public sealed class LeaderboardWinBanner : MonoBehaviour
         canvasGo.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
         var banner = canvasGo.AddComponent<LeaderboardWinBanner>();
 
-        var strip = UIKit.Panel("Strip", canvasGo.transform, new Vector2(1500f, 120f), UIPalette.Primary, new Vector2(0f, 440f));
+        var strip = UIKit.Panel("Strip", canvasGo.transform, new Vector2(1100f, 120f), UIPalette.Primary, new Vector2(0f, 440f));
         banner.strip = strip.gameObject;
-        banner.message = UIKit.Label("Message", strip.transform, "", 42, UIPalette.TextLight, new Vector2(1100f, 100f), new Vector2(-150f, 0f), TextAnchor.MiddleLeft, FontIds.Display);
-        banner.topButton = UIKit.TextButton("Top", strip.transform, "TOP 10", UIPalette.Gold, new Vector2(240f, 90f), new Vector2(600f, 0f), 40);
+        banner.message = UIKit.Label("Message", strip.transform, "", 42, UIPalette.TextLight, new Vector2(780f, 100f), new Vector2(-130f, 0f), TextAnchor.MiddleLeft, FontIds.Display);
+        banner.topButton = UIKit.TextButton("Top", strip.transform, "TOP 10", UIPalette.Gold, new Vector2(220f, 90f), new Vector2(420f, 0f), 40);
         banner.topButton.onClick.AddPersistentListener(banner, static b => b.OpenTop());
         banner.strip.SetActive(false);
         return banner;
