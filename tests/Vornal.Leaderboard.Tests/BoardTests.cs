@@ -135,6 +135,25 @@ public abstract class BoardTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public async Task An_address_past_its_allowance_is_refused_with_when_to_try_again()
+    {
+        await using var service = await BoardService.Start(options =>
+        {
+            UseStore(options);
+            options.RequestsPerAddressBurst = 5;
+            options.RequestsPerAddressPerMinute = 1;
+        });
+        var answers = new List<BoardClient.Answer>();
+        for (var i = 0; i < 7; i++)
+        {
+            answers.Add(await service.Client.Top(1));
+        }
+
+        Assert.All(answers.Take(5), a => Assert.Equal(HttpStatusCode.OK, a.Status));
+        Assert.All(answers.Skip(5), a => Assert.Equal((HttpStatusCode.TooManyRequests, "rate_limited"), (a.Status, a.Error)));
+    }
+
+    [Fact]
     public async Task Achievements_are_kept_once_and_need_the_token()
     {
         await using var service = await BoardService.Start(UseStore);
