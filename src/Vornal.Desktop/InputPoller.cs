@@ -7,11 +7,14 @@ namespace Vornal.Desktop;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first connected gamepad once per host frame and writes the
-/// raw state into the runtime's input. The mouse's position is turned to an origin at the bottom left.
+/// raw state into the runtime's input. Key presses and releases and mouse clicks are also written as
+/// the window reports them (<see cref="Attach"/>), so one shorter than a frame is latched by the runtime
+/// rather than missed by the poll. The mouse's position is turned to an origin at the bottom left.
 /// </summary>
 internal sealed class InputPoller
 {
     private static readonly (Key Key, XnaKeys Xna)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<XnaKeys, Key> KeyOf = BuildKeyLookup();
 
     private readonly bool[] _keysHeld = new bool[(int)Key.Count];
     private int _lastWheel;
@@ -24,6 +27,16 @@ internal sealed class InputPoller
 
     /// <summary>Whether the last poll wrote <paramref name="key"/> as held (nothing is held while the window is inactive).</summary>
     public bool KeyHeld(Key key) => (uint)key < (uint)_keysHeld.Length && _keysHeld[(int)key];
+
+    /// <summary>Writes the window's key events and the mouse's clicks into <paramref name="input"/> as they come, while the window is active.</summary>
+    public void Attach(GameWindow window, InputState input, Func<bool> windowActive)
+    {
+        window.KeyDown += (_, e) => OnKey(input, e.Key, true, windowActive());
+        window.KeyUp += (_, e) => OnKey(input, e.Key, false, windowActive());
+        SdlMouseButtons.Watch(input, windowActive);
+    }
+
+    public void Detach() => SdlMouseButtons.Stop();
 
     public void Poll(InputState input, int windowHeight, bool windowActive)
     {
@@ -60,6 +73,33 @@ internal sealed class InputPoller
         _wheelKnown = true;
 
         PollPad(input);
+    }
+
+    private void OnKey(InputState input, XnaKeys xna, bool down, bool windowActive)
+    {
+        if (xna is XnaKeys.LeftAlt or XnaKeys.RightAlt)
+        {
+            AltHeld = down;
+        }
+
+        // Alt+Enter is the host's full-screen key, not the game's Enter.
+        if (!windowActive || !KeyOf.TryGetValue(xna, out var key) || (down && AltHeld && xna == XnaKeys.Enter))
+        {
+            return;
+        }
+
+        input.SetKey(key, down);
+    }
+
+    private static Dictionary<XnaKeys, Key> BuildKeyLookup()
+    {
+        var lookup = new Dictionary<XnaKeys, Key>();
+        foreach (var (key, xna) in KeyMap)
+        {
+            lookup[xna] = key;
+        }
+
+        return lookup;
     }
 
     private static void PollPad(InputState input)

@@ -101,7 +101,7 @@ internal static class Program
         if (options.Record is not null)
         {
             recorder = new ReplayRecorder(options.Level!.Value);
-            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true);
+            ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, watchLevelFile: options.Watch);
         }
 
         if (replay is not null && options.Headless)
@@ -121,7 +121,7 @@ internal static class Program
         var practice = recorder is null && watch is null && options.Scene is null && options.Level is > 0;
         if (practice)
         {
-            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false);
+            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, watchLevelFile: options.Watch);
         }
 
         var scene = recorder is not null || watch is not null || practice ? ReplayPlay.SceneName : options.Scene ?? GameBootstrap.FirstScene;
@@ -149,8 +149,22 @@ internal static class Program
             runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
         }
 
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("error: " + noDisplay);
+            return 1;
+        }
+
         using var game = new VornalGame(runtime, scene, width, height, options.FullScreen ?? false, options.Screenshot, options.FrameCount, trace, recorder, watch);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ex)
+        {
+            Console.Error.WriteLine($"error: the window cannot be opened ({ex.Message}); " + DisplayCheck.Advice);
+            return 1;
+        }
         if (recorder is not null && !SaveRecording(runtime, recorder, options.Record!))
         {
             return 1;

@@ -31,6 +31,10 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _stepsRun;
     private long _lastDrawnAt;
 
+    // A screenshot run holds the simulation at its frame until a drawn picture covers the whole window.
+    private bool _shotDue;
+    private int _shotRetries;
+
     private DrawListRenderer? _renderer;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -42,7 +46,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     {
         _recorder = recorder;
         _replay = replay;
-        _keyHeld = _input.KeyHeld;
+        _keyHeld = runtime.Input.GetKey;
         _trace = trace;
         _runtime = runtime;
         _sceneName = sceneName;
@@ -66,6 +70,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 
         // The first update goes full screen once the window exists; the window then takes the display's size.
         runtime.FullScreen = fullScreen;
+        _input.Attach(Window, runtime.Input, () => IsActive);
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
         _trace.Mark("game object made");
@@ -141,13 +146,15 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             SetFullScreen(_runtime.FullScreen);
         }
 
-        var steps = _screenshotPath is not null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        var steps = _screenshotPath is not null ? (_shotDue ? 0 : 1) : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
-            // A recording takes the keys as each frame will see them, so a replay feeds them before the same frame.
-            _recorder?.Capture(_stepsRun, _keyHeld);
             _replay?.BeforeFrame(_runtime.Input, _stepsRun);
             _runtime.Step(GameRuntime.FrameSeconds);
+
+            // A recording takes the keys as the frame saw them (a tap shorter than a frame included), so a
+            // replay feeds them before the same frame.
+            _recorder?.Capture(_stepsRun, _keyHeld);
             _stepsRun++;
 
             // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
@@ -189,7 +196,9 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        _runtime.BuildDrawLists();
+
+        // A screenshot run draws each frame as simulated; a live window draws the moment the display shows.
+        _runtime.BuildDrawLists(_screenshotPath is not null ? 1f : _clock.FrameFraction);
         var unchanged = _screenshotPath is null && _framesDrawn > 0
             && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawnAt) < MaxTimeUnchanged
             && _shown.Matches(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -230,8 +239,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         var shotFrame = _replay is not null ? _stepsRun : _framesDrawn;
         if (_screenshotPath is not null && shotFrame >= _screenshotFrames)
         {
-            SaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
-            Exit();
+            _shotDue = true;
+            if (TrySaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight))
+            {
+                Exit();
+            }
         }
 
         base.Draw(gameTime);
@@ -260,6 +272,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _modules.Clear();
+        _input.Detach();
         _renderer?.Dispose();
         _renderer = null;
         base.UnloadContent();
@@ -318,12 +331,35 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         SyncScreenSize();
     }
 
-    private void SaveScreenshot(string path, int width, int height)
+    /// <summary>
+    /// Saves the back buffer at the window's size; false while the picture does not yet cover all of it
+    /// (right after the window takes its size the drawing surface can still be the old, smaller one), so
+    /// the same frame is drawn again. A picture that never covers it is an error, not a partial PNG.
+    /// </summary>
+    private bool TrySaveScreenshot(string path, int width, int height)
+    {
+        var pixels = new XnaColor[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        if (!ScreenshotCoverage.Covers(pixels))
+        {
+            if (++_shotRetries < ScreenshotCoverage.MaxRedraws)
+            {
+                return false;
+            }
+
+            Console.Error.WriteLine($"error: the screenshot would be only partly drawn: the window's drawing surface never reached {width}x{height} (is the virtual screen big enough? xvfb-run -a -s \"-screen 0 {width}x{height}x24\")");
+            ExitCode = 1;
+            return true;
+        }
+
+        SaveScreenshot(path, width, height, pixels);
+        return true;
+    }
+
+    private void SaveScreenshot(string path, int width, int height, XnaColor[] pixels)
     {
         try
         {
-            var pixels = new XnaColor[width * height];
-            GraphicsDevice.GetBackBufferData(pixels);
             var bytes = new byte[pixels.Length * 4];
             for (var i = 0; i < pixels.Length; i++)
             {

@@ -15,6 +15,10 @@ public static class GameBootstrap
         CharacterContent.Register(runtime);
         GalleryScene.Register(runtime);
         UIContent.Register(runtime);
+        PurchaseContent.Register(runtime);
+        StorePreviewScene.Register(runtime);
+        InWorldAdPreviewScene.Register(runtime);
+        InWorldAdContent.Register(runtime.GetSystem<LevelComponentRegistry>());
         LevelObjectBindings.Register(runtime.GetSystem<LevelComponentRegistry>());
         FlowSetup.Register(runtime);
         SceneFlow.Register(runtime);

@@ -14,6 +14,19 @@ internal static class LevelFiles
         return files;
     }
 
+    /// <summary>The file of every level number the game has, 1 to the last, whether it exists or not.</summary>
+    public static List<string> AllNumbered(string? contentDir)
+    {
+        var dir = Path.Combine(contentDir ?? ContentStore.LocateRoot(), "Levels", "NormalLevel");
+        var files = new List<string>();
+        for (var n = 1; n <= Vornal.Game.GameManager.LastLevelNumber; n++)
+        {
+            files.Add(Path.Combine(dir, $"Level_{n}.tmj"));
+        }
+
+        return files;
+    }
+
     private static int Number(string file) =>
         int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level_".Length), out var n) ? n : int.MaxValue;
 }

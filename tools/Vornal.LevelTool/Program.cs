@@ -69,7 +69,10 @@ internal static class Program
         }
 
         var root = contentDir ?? ContentStore.LocateRoot();
-        return LevelCheckCommand.Run(root, files.Count > 0 ? files : LevelFiles.All(root), Console.Out);
+        // With no files named, every level number the game has: one without a file is a warning, not skipped.
+        return files.Count > 0
+            ? LevelCheckCommand.Run(root, files, Console.Out)
+            : LevelCheckCommand.Run(root, LevelFiles.AllNumbered(root), Console.Out, missingIsWarning: true);
     }
 
     private static int Overview(string[] args)

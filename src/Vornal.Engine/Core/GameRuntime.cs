@@ -44,6 +44,7 @@ public sealed class GameRuntime : IDisposable
         Destroyer = new Destroyer(Time, Lifecycle);
         Routines = new RoutineScheduler(Time);
         Render = new RenderSystem();
+        Motion = new MotionInterpolation(Time, () => HasSystem<PhysicsWorld2D>() ? GetSystem<PhysicsWorld2D>().Bodies : null, () => Render.MainCamera);
         _current = this;
         SceneManager = new SceneManager(this);
     }
@@ -68,6 +69,9 @@ public sealed class GameRuntime : IDisposable
     public RoutineScheduler Routines { get; }
 
     public RenderSystem Render { get; }
+
+    /// <summary>Draws moving bodies and the camera between simulated states; the simulation never sees it.</summary>
+    public MotionInterpolation Motion { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -134,6 +138,7 @@ public sealed class GameRuntime : IDisposable
         while (Time.FixedAccumulator + 1e-7 >= Time.fixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
             Time.EnterFixedStep();
+            Motion.BeforeFixedStep();
             foreach (var s in _fixedSystems)
             {
                 s.Simulate(Time.fixedDeltaTime);
@@ -144,6 +149,8 @@ public sealed class GameRuntime : IDisposable
             {
                 s.AfterFixedUpdate();
             }
+
+            Motion.AfterFixedStep();
 
             Time.FixedAccumulator -= Time.fixedDeltaTime;
             steps++;
@@ -167,6 +174,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.RunLateUpdate();
         Destroyer.Flush();
         SceneManager.EndOfFrame();
+        Motion.EndFrame();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -181,8 +189,23 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds) => StepFrames((int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f));
 
-    /// <summary>Fills the draw lists for the current state.</summary>
-    public void BuildDrawLists() => Render.Build(ScreenWidth, ScreenHeight);
+    /// <summary>
+    /// Fills the draw lists for the current state, moving bodies drawn between their physics steps.
+    /// <paramref name="frameFraction"/> below 1 draws the bodies and the camera that part of the way from the
+    /// previous frame to the last one (a display faster than the simulation's frames).
+    /// </summary>
+    public void BuildDrawLists(float frameFraction = 1f)
+    {
+        Motion.BeginDraw(frameFraction);
+        try
+        {
+            Render.Build(ScreenWidth, ScreenHeight);
+        }
+        finally
+        {
+            Motion.EndDraw();
+        }
+    }
 
     public void SetFocus(bool focused)
     {

@@ -1,8 +1,11 @@
 namespace Vornal.Engine;
 
 /// <summary>
-/// The input of one frame. The host writes the raw state (keys held, pointer, pad) once per polled
-/// frame; <see cref="BeginFrame"/> turns it into held / pressed-this-frame / released-this-frame.
+/// The input of one frame. The host writes the raw state (keys held, pointer, pad) as it learns it,
+/// from polls or from the window's events; <see cref="BeginFrame"/> turns it into held /
+/// pressed-this-frame / released-this-frame. Presses and releases between two frames are latched, so a
+/// tap shorter than a frame still shows as held for one frame, and a release and press again inside
+/// one frame still shows as released for one frame.
 /// Screen positions have their origin at the bottom left, as game code expects.
 /// </summary>
 public sealed class InputState
@@ -18,6 +21,9 @@ public sealed class InputState
     private readonly bool[] _rawPad = new bool[(int)PadButton.Count];
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly bool[] _prevPad = new bool[(int)PadButton.Count];
+    private readonly ButtonLatch _keyLatch = new((int)Key.Count);
+    private readonly ButtonLatch _mouseLatch = new(MouseButtons);
+    private readonly ButtonLatch _padLatch = new((int)PadButton.Count);
     private readonly Touch[] _touches = new Touch[1];
     private Vector2 _rawPointer;
     private Vector2 _pointer;
@@ -39,13 +45,13 @@ public sealed class InputState
     public bool anyKeyDown { get; private set; }
 
     // Host side: raw state.
-    public void SetKey(Key key, bool held) => _rawKeys[(int)key] = held;
+    public void SetKey(Key key, bool held) => _keyLatch.Set(_rawKeys, (int)key, held);
 
     public void SetMouseButton(int button, bool held)
     {
         if ((uint)button < MouseButtons)
         {
-            _rawMouse[button] = held;
+            _mouseLatch.Set(_rawMouse, button, held);
         }
     }
 
@@ -53,9 +59,20 @@ public sealed class InputState
 
     public void AddScroll(float delta) => _rawScroll += delta;
 
-    public void SetPadButton(PadButton button, bool held) => _rawPad[(int)button] = held;
+    public void SetPadButton(PadButton button, bool held) => _padLatch.Set(_rawPad, (int)button, held);
 
     public void SetPadStick(Vector2 stick) => _rawStick = stick;
+
+    /// <summary>
+    /// Forgets the presses and releases written since the last frame, so the next frame reads the raw state
+    /// as it stands: for a feed that replaces what the devices wrote (a replay being watched).
+    /// </summary>
+    public void DiscardPendingChanges()
+    {
+        _keyLatch.Clear();
+        _mouseLatch.Clear();
+        _padLatch.Clear();
+    }
 
     /// <summary>Releases everything at once (the window lost focus).</summary>
     public void ReleaseAll()
@@ -63,6 +80,9 @@ public sealed class InputState
         Array.Clear(_rawKeys);
         Array.Clear(_rawMouse);
         Array.Clear(_rawPad);
+        _keyLatch.Clear();
+        _mouseLatch.Clear();
+        _padLatch.Clear();
         _rawStick = Vector2.Zero;
     }
 
@@ -91,25 +111,15 @@ public sealed class InputState
     public void BeginFrame()
     {
         var any = false;
+        _keyLatch.Latch(_rawKeys, _prevKeys, _keys);
         for (var i = 0; i < _keys.Length; i++)
         {
-            _prevKeys[i] = _keys[i];
-            _keys[i] = _rawKeys[i];
             any |= _keys[i] && !_prevKeys[i];
         }
 
         anyKeyDown = any;
-        for (var i = 0; i < MouseButtons; i++)
-        {
-            _prevMouse[i] = _mouse[i];
-            _mouse[i] = _rawMouse[i];
-        }
-
-        for (var i = 0; i < _pad.Length; i++)
-        {
-            _prevPad[i] = _pad[i];
-            _pad[i] = _rawPad[i];
-        }
+        _mouseLatch.Latch(_rawMouse, _prevMouse, _mouse);
+        _padLatch.Latch(_rawPad, _prevPad, _pad);
 
         _prevPointer = _pointer;
         _pointer = _rawPointer;

@@ -369,6 +369,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         rb.LastSynced = m;
         rb.SyncedAngle = angle;
         rb.Slot = _bodies.Count;
+        rb.Motion = default;
         _bodies.Add(rb);
 
         // Colliders already in the world whose nearest rigid body is this one move onto it.

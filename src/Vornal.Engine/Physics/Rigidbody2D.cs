@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Component
     internal bool HasMoveRotation;
     internal float MoveRotationTarget;
     internal Vector2 PreStepVelocity;
+    internal MotionHistory Motion;
 
     public RigidbodyType2D bodyType
     {

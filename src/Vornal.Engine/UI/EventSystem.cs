@@ -4,7 +4,9 @@ namespace Vornal.Engine;
 /// Routes input to the interface of one runtime. The pointer (mouse, or touch as the mouse) goes to
 /// the top-most raycast target under it: press, release, click, drag with a threshold, wheel, hover.
 /// The keyboard's arrows and the pad's d-pad or stick move a focus between selectables (kept inside
-/// <see cref="navigationScope"/> when set); Enter or the pad's A submits the focused one.
+/// <see cref="navigationScope"/> when set), Tab and Shift+Tab go to the next and previous one in reading
+/// order; Enter, Space or the pad's A submits the focused one. With <see cref="navigationEnabled"/> off
+/// the keys are left alone (they belong to the play).
 /// </summary>
 public sealed class EventSystem
 {
@@ -30,6 +32,9 @@ public sealed class EventSystem
     public int pixelDragThreshold { get; set; } = 10;
 
     public bool sendNavigationEvents { get; set; } = true;
+
+    /// <summary>Whether the keyboard and pad move and press the focus now (off while the top screen is a running level).</summary>
+    public bool navigationEnabled { get; set; } = true;
 
     /// <summary>When set, keyboard and pad focus only moves among selectables under it (the top menu).</summary>
     public Transform? navigationScope { get; set; }
@@ -150,9 +155,13 @@ public sealed class EventSystem
     internal void Process(InputState input, TimeState time)
     {
         ProcessPointer(input);
-        if (sendNavigationEvents)
+        if (sendNavigationEvents && navigationEnabled)
         {
             ProcessNavigation(input, time);
+        }
+        else
+        {
+            _heldDirection = MoveDirection.None;
         }
     }
 
@@ -366,7 +375,14 @@ public sealed class EventSystem
             }
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A))
+        if (input.GetKeyDown(Key.Tab))
+        {
+            focusVisible = true;
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            SelectInReadingOrder(back ? -1 : 1);
+        }
+
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.A))
         {
             var selected = currentSelectedGameObject;
             if (selected && selected!.activeInHierarchy)
@@ -406,6 +422,98 @@ public sealed class EventSystem
         SetSelectedGameObject(best.gameObject);
         return true;
     }
+
+    /// <summary>
+    /// Moves the focus to the next (<paramref name="step"/> 1) or previous (−1) usable selectable in scope,
+    /// in reading order (rows from the top, each from the left), wrapping round; the first one when none
+    /// is focused.
+    /// </summary>
+    public bool SelectInReadingOrder(int step)
+    {
+        var current = currentSelectedGameObject;
+        Selectable? first = null, last = null, before = null, after = null;
+        Vector2 firstKey = default, lastKey = default, beforeKey = default, afterKey = default, at = default;
+        var haveCurrent = false;
+        foreach (var s in _selectables)
+        {
+            if (current && s.gameObject == current && s.IsNavigable())
+            {
+                at = s.rectTransform.GetScreenRect().center;
+                haveCurrent = true;
+                break;
+            }
+        }
+
+        foreach (var s in _selectables)
+        {
+            if (!s.IsNavigable() || (haveCurrent && s.gameObject == current))
+            {
+                continue;
+            }
+
+            var c = s.rectTransform.GetScreenRect().center;
+            if (first is null || ReadsBefore(c, firstKey))
+            {
+                first = s;
+                firstKey = c;
+            }
+
+            if (last is null || ReadsBefore(lastKey, c))
+            {
+                last = s;
+                lastKey = c;
+            }
+
+            if (haveCurrent && ReadsBefore(at, c) && (after is null || ReadsBefore(c, afterKey)))
+            {
+                after = s;
+                afterKey = c;
+            }
+
+            if (haveCurrent && ReadsBefore(c, at) && (before is null || ReadsBefore(beforeKey, c)))
+            {
+                before = s;
+                beforeKey = c;
+            }
+        }
+
+        var next = !haveCurrent ? (step >= 0 ? first : last) : step >= 0 ? after ?? first : before ?? last;
+        if (next is null)
+        {
+            return false;
+        }
+
+        SetSelectedGameObject(next.gameObject);
+        return true;
+    }
+
+    /// <summary>
+    /// Screen pixels between <paramref name="selectable"/> and the nearest other usable selectable in scope
+    /// (infinity when there is none): how far a focus mark may reach out without covering a neighbour.
+    /// </summary>
+    public float ClearanceAround(Selectable selectable)
+    {
+        ArgumentNullException.ThrowIfNull(selectable);
+        var a = selectable.rectTransform.GetScreenRect();
+        var best = float.PositiveInfinity;
+        foreach (var s in _selectables)
+        {
+            if (ReferenceEquals(s, selectable) || !s.IsNavigable() || s.transform.IsChildOf(selectable.transform) || selectable.transform.IsChildOf(s.transform))
+            {
+                continue;
+            }
+
+            var b = s.rectTransform.GetScreenRect();
+            var dx = MathF.Max(0f, MathF.Max(b.x - a.xMax, a.x - b.xMax));
+            var dy = MathF.Max(0f, MathF.Max(b.y - a.yMax, a.y - b.yMax));
+            best = MathF.Min(best, MathF.Max(dx, dy));
+        }
+
+        return best;
+    }
+
+    // Screen y grows upwards: a higher row reads first; within a row (1 px) the left one does.
+    private static bool ReadsBefore(Vector2 a, Vector2 b) => a.Y > b.Y + 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X);
 
     private BaseEventData Base()
     {

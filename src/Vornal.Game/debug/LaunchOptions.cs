@@ -27,10 +27,11 @@ public sealed class LaunchOptions
         new("--gallery", null, "same as --scene Gallery", static (o, _) => o.Scene = "Gallery"),
         new("--ui-gallery", null, "same as --scene UIGallery", static (o, _) => o.Scene = "UIGallery"),
         new("--seed", "N", "seed the game's random numbers, for a repeatable run", static (o, v) => o.Seed = ParseInt(v, "--seed")),
-        new("--level", "N", "the level that --overview draws, --replay and --record play and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
+        new("--level", "N", "play level N at once as a practice run (the saved progress is left alone; Escape quits it); also the level that --overview draws, --replay and --record play and the LevelPreview scene shows; 0 or 'test' opens the character's test room", static (o, v) => o.ParseLevel(v)),
         new("--mode", "N", "in the test room, start in movement mode N (0 to 7)", static (o, v) => o.Mode = ParseRange(v, "--mode", 0, 7)),
         new("--replay", "FILE", "play level N (--level, else the replay's own) with the input replay FILE: in the window to watch (--screenshot saves frame --frames N), with --headless printing a JSON report", static (o, v) => o.Replay = v),
         new("--record", "FILE", "in the window: play level --level N and save its keys as a replay to FILE on exit", static (o, v) => o.Record = v),
+        new("--watch", null, "with --level N in the window: play the level again each time its file changes on disk (the designer's loop)", static (o, _) => o.Watch = true),
         new("--remote-config", "URL|FILE", "for this run, read the remote configuration from an http(s) address or a JSON file (see docs/remote-config.json)", static (o, v) => o.RemoteConfig = v),
         new("--analytics", null, "with --replay or --level N: write the play's analytics to the data folder, as a player's play does", static (o, _) => o.Analytics = true),
         new("--ads", "on|off", "whether the local ad network serves ads (default: on in the window, off with --headless or --screenshot)", static (o, v) => o.Ads = ParseSwitch(v, "--ads")),
@@ -63,6 +64,9 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--watch: the level in play is played again each time its file changes on disk.</summary>
+    public bool Watch { get; private set; }
 
     /// <summary>--version: print the version (as the settings popup shows it) and exit.</summary>
     public bool ShowVersion { get; private set; }
@@ -201,6 +205,11 @@ public sealed class LaunchOptions
             if (options.Record is not null && options.Level is null)
             {
                 throw new FormatException("--record FILE needs the level to play: --level N");
+            }
+
+            if (options.Watch && (options.Level is null or 0 || options.Headless || options.Replay is not null || options.Overview is not null))
+            {
+                throw new FormatException("--watch plays a level file in the window as it changes: give it --level N, without --headless, --replay or --overview");
             }
 
             if (options.Analytics && options.Replay is null && options.Level is not > 0)

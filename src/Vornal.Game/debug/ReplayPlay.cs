@@ -30,9 +30,10 @@ public static class ReplayPlay
 
     /// <summary>
     /// Plays level <paramref name="level"/> the next time the scene opens; <paramref name="quitWhenOver"/> quits
-    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it).
+    /// once the level is over; <paramref name="showHud"/> adds the in-game screen (the window benchmark draws it);
+    /// <paramref name="watchLevelFile"/> plays the level's file again each time it changes on disk (<see cref="LevelFileWatch"/>).
     /// </summary>
-    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false)
+    public static void Configure(GameRuntime runtime, int level, bool quitWhenOver, bool showHud = false, bool watchLevelFile = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
@@ -40,6 +41,7 @@ public static class ReplayPlay
         state.Level = level;
         state.QuitWhenOver = quitWhenOver;
         state.ShowHud = showHud;
+        state.WatchLevelFile = watchLevelFile;
     }
 
     /// <summary>Opens the play of level <paramref name="level"/> in <paramref name="runtime"/> at once (the runtime becomes current) and returns its watch.</summary>
@@ -74,5 +76,11 @@ public static class ReplayPlay
         var watch = new GameObject("ReplayPlayWatch").AddComponent<ReplayPlayWatch>();
         watch.game = stage.Game;
         watch.scenes = scenes;
+        if (state.WatchLevelFile)
+        {
+            var files = new GameObject(nameof(LevelFileWatch)).AddComponent<LevelFileWatch>();
+            files.game = stage.Game;
+            files.level = state.Level;
+        }
     }
 }

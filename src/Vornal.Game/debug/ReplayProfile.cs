@@ -33,9 +33,11 @@ public sealed class ReplayProfile : IFlowProfile
 
     public int GetFreeMagnet { get; set; } = -1;
 
-    public IReadOnlyList<int> skinRescueLevelList { get; } = [];
+    /// <summary>The rescue levels of a new player's profile, so a practice play's cage shows the skin its level promises.</summary>
+    public IReadOnlyList<int> skinRescueLevelList { get; } = [5, 15, 25, 35, 45, 55, 65, 74];
 
-    public IReadOnlyList<int> skinRescueList { get; } = [];
+    /// <summary>The rescue skins, paired by position with <see cref="skinRescueLevelList"/>.</summary>
+    public IReadOnlyList<int> skinRescueList { get; } = [8, 9, 10, 11, 12, 13, 14, 15];
 
     public void Save()
     {

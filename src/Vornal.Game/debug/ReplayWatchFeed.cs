@@ -61,6 +61,9 @@ public sealed class ReplayWatchFeed
         }
 
         input.SetPadStick(Vector2.Zero);
+
+        // The frame reads the replay's state as it stands, not the devices' taps it wrote over.
+        input.DiscardPendingChanges();
     }
 
     /// <summary>Whether the play is over once <paramref name="framesRun"/> frames have run, as a headless replay run would stop.</summary>

@@ -37,7 +37,7 @@ public sealed class UIGallerySceneMenu : BaseUIMenu
         OnSlider(slider?.value ?? 0f);
     }
 
-    public void ShowDialog() => DialogMessage.Instance.OpenDialog("Leave level?", "Your coins from this run will be kept. Do you want to go home?", "Stay", "Home", null, null);
+    public void ShowDialog() => DialogMessage.Instance.OpenDialog("Leave level?", "The coins of this run are lost when you leave. Go home?", "Stay", "Home", null, null);
 
     public void ShowToast() => ToastMgr.Instance.Show("Coming soon: more skins!");
 

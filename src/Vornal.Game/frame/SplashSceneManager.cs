@@ -45,7 +45,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
     private IEnumerator Run()
     {
         var services = SceneFlowLinks.Current.Splash;
-        services.StartInWorldAds();
+        InWorldAdNetwork.Current.Initialize(InWorldAdUserData.NotDisclosed);
         yield return new WaitForSeconds(FirstWait);
         if (AudioManager.Exists())
         {

@@ -87,6 +87,7 @@ public sealed class CameraRig : MonoBehaviour
     private bool TryTargetPoint(out Vector2 point)
     {
         float sumX = 0f, sumY = 0f, wX = 0f, wY = 0f;
+        var motion = GameRuntime.Current.Motion;
         foreach (var t in CameraTargets)
         {
             var tr = t.TargetTransform;
@@ -95,7 +96,8 @@ public sealed class CameraRig : MonoBehaviour
                 continue;
             }
 
-            var q = tr.position;
+            // Where the target is drawn, so the view moves as evenly as the body does on screen.
+            var q = motion.DrawnPosition(tr);
             sumX += (q.X + t.TargetOffset.X) * t.TargetInfluenceH;
             sumY += (q.Y + t.TargetOffset.Y) * t.TargetInfluenceV;
             wX += t.TargetInfluenceH;

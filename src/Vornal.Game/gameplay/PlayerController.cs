@@ -136,7 +136,7 @@ public sealed class PlayerController : MonoBehaviour
 
     protected override void Start()
     {
-        ChangeType(CharacterType.Normal);
+        ChangeType(CharacterType.Normal, restFacingRight: true);
         originalParent = transform.parent;
     }
 
@@ -195,8 +195,20 @@ public sealed class PlayerController : MonoBehaviour
 
     // ----- Mode -----
 
-    /// <summary>Switches the movement mode: releases a held jump under the old mode, then applies the new one.</summary>
-    public void ChangeType(CharacterType type)
+    /// <summary>
+    /// Switches the movement mode: releases a held jump under the old mode, then applies the new one.
+    /// Once the mode has settled the character faces the way the horizontal input points: right from
+    /// 0.1 up, left otherwise.
+    /// </summary>
+    public void ChangeType(CharacterType type) => ChangeType(type, restFacingRight: false);
+
+    /// <summary>
+    /// As <see cref="ChangeType(CharacterType)"/>; without horizontal input the character faces right
+    /// when <paramref name="restFacingRight"/> is set. The start of a level and a revive set it: the
+    /// character stands at the start or at a checkpoint with the level ahead of it to the right, and
+    /// turning it round there would show it looking back the way it came.
+    /// </summary>
+    private void ChangeType(CharacterType type, bool restFacingRight)
     {
         if (GameControlManager.Exists())
         {
@@ -206,7 +218,7 @@ public sealed class PlayerController : MonoBehaviour
         characterType = type;
         if (isActiveAndEnabled)
         {
-            StartCoroutine(ModeRoutine(type));
+            StartCoroutine(ModeRoutine(type, restFacingRight));
         }
         else
         {
@@ -214,16 +226,13 @@ public sealed class PlayerController : MonoBehaviour
         }
     }
 
-    private IEnumerator ModeRoutine(CharacterType type)
+    private IEnumerator ModeRoutine(CharacterType type, bool restFacingRight)
     {
         ApplyParameters(type);
         yield return type == CharacterType.Flappy ? _flappyModeWait : _modeWait;
         ApplyOrientation(characterType);
         var value = horizontalMovement?.HorizontalMovement ?? 0f;
-        if (MathF.Abs(value) >= 0.1f)
-        {
-            SetMove(value >= 0.1f);
-        }
+        SetMove(value >= 0.1f || (restFacingRight && value > -0.1f));
     }
 
     private void ApplyOrientation(CharacterType type)
@@ -907,7 +916,7 @@ public sealed class PlayerController : MonoBehaviour
 
         transform.position = revivePoint.position;
         controller?.ResetMotion();
-        ChangeType(characterType);
+        ChangeType(characterType, restFacingRight: true);
         currentChildTrans?.gameObject.SetActive(true);
         SetColliderEnabled(true);
         isCanMove = true;

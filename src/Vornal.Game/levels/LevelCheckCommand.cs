@@ -5,10 +5,13 @@ namespace Vornal.Game;
 /// them, one line each (ok with the level's figures, or the error), and returns the exit code (1 when any
 /// file is not a sound level). A file outside the content folder is refused: the game loads levels only
 /// from there, and a level's tileset and picture paths are resolved inside that folder and nowhere else.
+/// A level that loads is then checked as a level of the game (<see cref="LevelContentCheck"/>): each
+/// problem is a line of its own and fails the check; warnings follow the file's ok.
 /// </summary>
 public static class LevelCheckCommand
 {
-    public static int Run(string contentRoot, IReadOnlyList<string> files, TextWriter output)
+    /// <param name="missingIsWarning">a file that does not exist is a warning (the game's list of all its levels), not a failure</param>
+    public static int Run(string contentRoot, IReadOnlyList<string> files, TextWriter output, bool missingIsWarning = false)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         ArgumentNullException.ThrowIfNull(files);
@@ -26,10 +29,38 @@ public static class LevelCheckCommand
                 continue;
             }
 
+            if (missingIsWarning && !File.Exists(file))
+            {
+                output.WriteLine($"{file}: warning: not made yet (the game has {GameManager.LastLevelNumber} levels)");
+                continue;
+            }
+
             try
             {
                 var level = LevelLoader.Read(content, resourcePath, registry, layers.IndexOf);
-                output.WriteLine($"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects of at most {LevelCompiler.MaxObjects})");
+                var findings = LevelContentCheck.Check(NumberOf(resourcePath), level);
+                var problems = 0;
+                var warnings = new System.Text.StringBuilder();
+                foreach (var finding in findings)
+                {
+                    if (!finding.IsWarning)
+                    {
+                        // One line per problem, naming the file and the object as the loader's errors do.
+                        output.WriteLine(finding.Message);
+                        problems++;
+                    }
+                    else
+                    {
+                        warnings.Append("; warning: ").Append(finding.Short);
+                    }
+                }
+
+                if (problems == 0)
+                {
+                    output.WriteLine($"{file}: ok ({level.Width}×{level.Height} tiles, {level.Solids.Count} solids, {level.Objects.Count} objects of at most {LevelCompiler.MaxObjects}){warnings}");
+                }
+
+                bad += problems > 0 ? 1 : 0;
             }
             catch (LevelLoadException ex)
             {
@@ -91,6 +122,13 @@ public static class LevelCheckCommand
         var relative = Path.GetRelativePath(root, full).Replace('\\', '/');
         return relative[..^".tmj".Length];
     }
+
+    /// <summary>The level number of a resource path "Levels/NormalLevel/Level_N", or 0 for another path (its kind is then not compared).</summary>
+    private static int NumberOf(string resourcePath) =>
+        resourcePath.StartsWith(LevelLoader.LevelPathPrefix, StringComparison.Ordinal)
+        && int.TryParse(resourcePath.AsSpan(LevelLoader.LevelPathPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n
+            : 0;
 
     private static bool Inside(string root, string full) =>
         full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);

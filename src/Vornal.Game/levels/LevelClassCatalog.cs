@@ -77,6 +77,7 @@ public static class LevelClassCatalog
 
         r.Declare("CoinController", LevelShapes.Area | LevelShapes.Point, "A coin.", f => f
             .Int("valueCoin", "coins it counts (1)"));
+        r.Declare("SetLayerAdmix", LevelShapes.Area, "An in-world ad billboard on a post, filling the area; removed when in-world ads are off or remove-ads is owned.");
         r.Declare("ItemAdsIngameController", LevelShapes.Area | LevelShapes.Point, "A heart or magnet reward item.", f => f
             .Enum("itemType", "what it gives (Heart or Magnet)", "None", "Coin", "Diamond", "Heart", "Magnet", "Skin")
             .Enum("itemAdsCollectType", "how it is taken", "Free", "Ads", "Try")

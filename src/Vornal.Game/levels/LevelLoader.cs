@@ -76,11 +76,9 @@ public sealed class LevelLoader
     /// <summary>Loads the level at a resource path under <paramref name="parent"/>; null when it cannot be played.</summary>
     public GameObject? Load(string resourcePath, Transform? parent = null)
     {
-        var runtime = GameRuntime.Current;
         try
         {
-            var level = Read(resourcePath);
-            var root = LevelBuilder.Build(level, parent, runtime.GetSystem<LevelComponentRegistry>(), runtime.GetSystem<LevelCharacterSeam>());
+            var root = Build(Read(resourcePath), parent);
             LastError = null;
             return root;
         }
@@ -91,5 +89,12 @@ public sealed class LevelLoader
             Failed?.Invoke(ex);
             return null;
         }
+    }
+
+    /// <summary>Puts a level already read (<see cref="Read(string)"/>) in the scene under <paramref name="parent"/>; throws <see cref="LevelLoadException"/> when it cannot be built.</summary>
+    public static GameObject Build(LevelDefinition level, Transform? parent)
+    {
+        var runtime = GameRuntime.Current;
+        return LevelBuilder.Build(level, parent, runtime.GetSystem<LevelComponentRegistry>(), runtime.GetSystem<LevelCharacterSeam>());
     }
 }

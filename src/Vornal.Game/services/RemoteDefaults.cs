@@ -7,7 +7,7 @@ namespace Vornal.Game;
 /// </summary>
 public static class RemoteDefaults
 {
-    public const string ProductPrefix = "com.quillmoss.vornalrun.";
+    public const string ProductPrefix = "com.quillmoss.";
 
     public static GameRemote GameRemote() => new()
     {
@@ -33,11 +33,11 @@ public static class RemoteDefaults
 
     public static IAPConfig IAPConfig() => new()
     {
-        removeadsid = ProductPrefix + "removeads",
-        coinpackads = ProductPrefix + "coinpack",
-        heartpackads = ProductPrefix + "heartpack",
-        starterpack = ProductPrefix + "starterpack",
-        subscription = ProductPrefix + "weekly",
+        removeadsid = ProductPrefix + "remove_ads",
+        coinpackads = ProductPrefix + "coin_pack_ads",
+        heartpackads = ProductPrefix + "heart_pack_ads",
+        starterpack = ProductPrefix + "starter_pack",
+        subscription = ProductPrefix + "subscription",
         iapCoinValue = 50000,
         iapHeartValue = 10,
     };

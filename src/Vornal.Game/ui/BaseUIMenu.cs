@@ -10,6 +10,12 @@ public class BaseUIMenu : BaseUIComp
     public bool _Unique = true;
     public bool _canDestroy;
 
+    /// <summary>The button the keyboard and pad focus is on when the menu opens (none: the first in reading order).</summary>
+    public Selectable? mainButton;
+
+    /// <summary>Whether the keyboard and pad move and press the focus while this menu is on top (off for a running level's screen, whose keys are the play's).</summary>
+    public bool keyboardNavigation = true;
+
     /// <summary>The path the menu was loaded from, relative to the root path; its cache key.</summary>
     public string UIIdentifier { get; set; } = string.Empty;
 

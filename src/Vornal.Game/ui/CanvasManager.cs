@@ -113,6 +113,20 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
         _ = s;
     }
 
+    /// <summary>
+    /// A back key nothing took this frame asks to quit when the home screen is on top (after every
+    /// menu and back button has had its turn in Update).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var top = GetCurrentMenu(eUILayer.AlwaysOnTop);
+        if (top is not null && top.UIIdentifier == GlobalUIInfo.HomeMenu && GameRuntime.Current.Content.HasTemplate(S.DefaultDataPath + GlobalUIInfo.QuitPopup)
+            && TakeBackKey(top))
+        {
+            Push(GlobalUIInfo.QuitPopup, null);
+        }
+    }
+
     /// <summary>The platform's back key: Escape, or the pad's B (not while a layer over every menu takes it).</summary>
     internal static bool BackKeyHeld()
     {
@@ -527,17 +541,68 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
         }
     }
 
-    // Keyboard and pad focus stays inside the menu on top.
+    /// <summary>
+    /// Keyboard and pad focus stays inside the menu on top. A menu that comes to the top gets its main
+    /// button focused (or its first button); a menu that leaves the keys to the play gets none, and the
+    /// keys do not move or press anything while it is on top.
+    /// </summary>
     private static void FocusTopMenu()
     {
+        var s = S;
         var top = GetCurrentMenu(eUILayer.AlwaysOnTop);
         var events = EventSystem.current;
         events.navigationScope = top?.transform;
-        var selected = events.currentSelectedGameObject;
-        if (selected && top is not null && !selected!.transform.IsChildOf(top.transform))
+        var navigable = top is not null && top.keyboardNavigation;
+        events.navigationEnabled = navigable;
+        if (ReferenceEquals(top, s.FocusedMenu))
+        {
+            var selected = events.currentSelectedGameObject;
+            if (selected && (!navigable || !selected!.transform.IsChildOf(top!.transform)))
+            {
+                events.SetSelectedGameObject(null);
+            }
+
+            return;
+        }
+
+        s.FocusedMenu = top;
+        if (!navigable)
+        {
+            events.SetSelectedGameObject(null);
+            return;
+        }
+
+        if (top!.mainButton is { } main && main && main.transform.IsChildOf(top.transform))
+        {
+            events.SetSelectedGameObject(main.gameObject);
+        }
+        else if (!events.SelectInReadingOrder(1))
         {
             events.SetSelectedGameObject(null);
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="menu"/> takes this press of the back key: it went down this frame, no other
+    /// menu or back button has acted on it, nothing is loading and the menu is on top. Taking it marks the
+    /// press handled, so one press does one thing.
+    /// </summary>
+    public static bool TakeBackKey(BaseUIMenu menu)
+    {
+        if (!BackKeyDown() || IsSystemLoadingScreenShowing() || !ReferenceEquals(GetCurrentMenu(eUILayer.AlwaysOnTop), menu))
+        {
+            return false;
+        }
+
+        var state = S;
+        var frame = GameRuntime.Current.Time.frameCount;
+        if (state.BackHandledFrame == frame)
+        {
+            return false;
+        }
+
+        state.BackHandledFrame = frame;
+        return true;
     }
 
     private static void UpdateScreenScale()

@@ -25,6 +25,9 @@ public sealed class CanvasManagerState
 
     public RectTransform[] LayerRoots { get; } = new RectTransform[4];
 
+    /// <summary>The menu the keyboard and pad focus was last set up for.</summary>
+    public BaseUIMenu? FocusedMenu { get; set; }
+
     /// <summary>The frame a back button last acted in: one back press closes one menu.</summary>
     public long BackHandledFrame { get; set; } = -1;
 }

@@ -17,4 +17,7 @@ public static class GlobalUIInfo
     public const string SpecialOfferPopup = "Popups/SpecialOfferPopup";
     public const string LotteryPopup = "Popups/LotteryPopup";
     public const string DailyRewardPopup = "Popups/DailyRewardPopup";
+
+    /// <summary>"Quit the game?", asked by the back key on the home screen.</summary>
+    public const string QuitPopup = "Popups/QuitPopup";
 }

@@ -115,6 +115,7 @@ public static class UIKit
         var highlight = widget.gameObject.AddComponent<FocusHighlight>();
         highlight.ring = ring;
         highlight.target = focusOf;
+        highlight.grow = grow;
     }
 
     /// <summary>An on/off switch: a track that turns green and a knob that slides across.</summary>

@@ -92,6 +92,33 @@ public sealed class UISkin
             return Fill(MathF.Min(MathF.Min(shackle, legs), Box(x, y, 32, 44, 20, 15, 4)));
         });
 
+        Add("icon_music", 64, 64, 0, (x, y) =>
+        {
+            // Two notes joined by a beam.
+            var heads = MathF.Min(Circle(x, y, 19, 48, 8), Circle(x, y, 45, 42, 8));
+            var stems = MathF.Min(Box(x, y, 25, 30, 3, 18, 0), Box(x, y, 51, 24, 3, 18, 0));
+            var beam = Polygon(x, y, [new(22, 12), new(54, 6), new(54, 15), new(22, 21)]);
+            return Fill(MathF.Min(MathF.Min(heads, stems), beam));
+        });
+        Add("icon_vibrate", 64, 64, 0, (x, y) =>
+        {
+            // A phone with the shake marks at its sides.
+            var screen = Box(x, y, 32, 30, 5, 13, 1);
+            var body = MathF.Max(RoundRect(x, y, 32, 32, 13, 23, 5), -screen);
+            var marks = MathF.Min(
+                MathF.Min(Segment(x, y, 10, 22, 6, 32, 2.5f), Segment(x, y, 6, 32, 10, 42, 2.5f)),
+                MathF.Min(Segment(x, y, 54, 22, 58, 32, 2.5f), Segment(x, y, 58, 32, 54, 42, 2.5f)));
+            return Fill(MathF.Min(body, marks));
+        });
+        Add("icon_jump", 64, 64, 0, (x, y) =>
+        {
+            // An arrow springing up off the ground.
+            var head = Polygon(x, y, [new(32, 4), new(54, 28), new(40, 28), new(40, 44), new(24, 44), new(24, 28), new(10, 28)]) - 1f;
+            var ground = Box(x, y, 32, 55, 22, 3.5f, 3);
+            return Fill(MathF.Min(head, ground));
+        });
+        Add("icon_slash", 64, 64, 0, (x, y) => Fill(Segment(x, y, 12, 12, 52, 52, 4.5f)));
+
         // Coloured items.
         AddColoured("icon_coin", 64, 64, (x, y) =>
         {

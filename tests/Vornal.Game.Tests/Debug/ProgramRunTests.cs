@@ -84,6 +84,24 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal([DeviceIdentity.FileName, DataFolderLock.FileName], Directory.EnumerateFiles(data).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void A_window_run_without_a_display_says_so_in_one_line_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Elsewhere the window system needs no display named.
+        }
+
+        var shot = Path.Combine(_folder, "shot.png");
+        var (code, _, errors) = Run("Vornal.Desktop", ["--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--frames", "1"], withoutDisplay: true);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: there is no display", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
+    }
+
     public void Dispose()
     {
         try
@@ -95,9 +113,15 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
-    private static (int Code, string Output, string Errors) Run(string name, List<string> args)
+    private static (int Code, string Output, string Errors) Run(string name, List<string> args, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(ProgramPath(name));
         foreach (var a in args)
         {

@@ -15,7 +15,7 @@ public sealed class LevelLoadingTests : LevelTestBase
 
         Assert.NotNull(root);
         Assert.Equal(0, Errors());
-        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "no component is registered yet for CoinController, PointJumpNormalController, ZoneCompletedController"));
+        Assert.True(Runtime.Log.Contains(LogLevel.Warning, "no component is registered yet for CoinController, PointJumpNormalController, SetLayerAdmix, ZoneCompletedController"));
         var character = root!.GetComponentInChildren<LevelObject>()!;
         Assert.Equal("Character", character.gameObject.name);
         Assert.Equal(new Vector3(2.5f, 3.5f, 0f), character.transform.position);

@@ -3,11 +3,7 @@ namespace Vornal.Game.Tests.Scenes;
 /// <summary>Splash services that answer as told and record what they were asked.</summary>
 public sealed class RecordedSplashServices : ISplashServices
 {
-    public int InWorldAdsStarts { get; private set; }
-
     public int PromotionsAsked { get; private set; }
-
-    public void StartInWorldAds() => InWorldAdsStarts++;
 
     public void ShowMoregameFull(Action? callback, bool forceFirstTime = false) => PromotionsAsked++;
 }

@@ -19,7 +19,8 @@ public sealed class SplashTests : SceneFlowFixture
         Assert.Equal(0, Splash.PromotionsAsked);
 
         Runtime.StepSeconds(0.1f);
-        Assert.Equal(1, Splash.InWorldAdsStarts);
+        Assert.True(InWorldAdNetwork.Current.IsInitialized);
+        Assert.Equal(InWorldAdUserData.NotDisclosed, InWorldAdNetwork.Current.UserData);
         Assert.Equal(1, Splash.PromotionsAsked);
         Assert.False(logo.activeSelf);
         Assert.True(SceneLoadManager.Instance.isLoading);

@@ -80,7 +80,7 @@ public sealed class GameMenuTests : HudFixture
         var controls = new GameObject("GameControlManager").AddComponent<GameControlManager>();
         controls.canControl = true;
         Runtime.Step();
-        var button = Hud.transform.Find(name)!;
+        var button = Hud.transform.Find("TouchControls/Buttons/" + name)!;
         Runtime.Input.SetPointer(button.gameObject.GetRectTransform().GetScreenRect().center);
         Runtime.Input.SetMouseButton(0, true);
         Runtime.Step();
@@ -101,16 +101,28 @@ public sealed class GameMenuTests : HudFixture
     }
 
     [Fact]
-    public void The_counters_follow_the_profile()
+    public void The_hearts_and_level_follow_the_profile_and_the_coins_count_the_play_as_they_come_in()
     {
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.isTestLevel = true;
         Profile.Coin = 12_345;
         Profile.Heart = 3;
         EventDispatcher.PostEvent(EventID.UpdateData);
         Runtime.Step();
         var texts = Hud.GetComponentsInChildren<TextData>();
         Assert.Contains(texts, static t => t.textType == TextData.TextType.Heart && t.txtOut!.text == "3");
-        Assert.Contains(texts, static t => t.textType == TextData.TextType.Coin && t.txtOut!.text == AbbrevationUtility.AbbreviateNumber(12_345));
         Assert.Contains(texts, static t => t.textType == TextData.TextType.Level && t.txtOut!.text == "level 1");
+        Assert.Contains(Hud.GetComponentsInChildren<Text>(), static t => t.text == GameMenuTemplate.HeartCaption);
+
+        var coins = Hud.GetComponentInChildren<HudRunCoins>()!;
+        Assert.Equal("0", coins.valueText!.text);
+        game.CollectCoin(1);
+        game.CollectCoin(1);
+        Runtime.StepFrames(3);
+        Assert.Equal("2", coins.valueText.text);
+        Assert.True(DOTween.IsTweening(coins.icon!), "the coin icon does not bounce");
+        Runtime.StepSeconds(1f);
+        Assert.Equal(Vector3.One, coins.icon!.localScale);
     }
 
     [Fact]

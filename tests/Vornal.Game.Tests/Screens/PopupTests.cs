@@ -13,7 +13,6 @@ public sealed class PopupTests : HudFixture
         var links = FlowLinks.Current;
         links.Scenes = _services;
         RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
-        ScreenLinks.Current.Services = _services;
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {
             EventDispatcher.RegisterListener(id, (_, _) => _events.Add(id));
@@ -54,12 +53,29 @@ public sealed class PopupTests : HudFixture
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_level_buttons_are_hidden_in_the_first_level(int level, bool shown)
+    [InlineData(0, null, false)]
+    [InlineData(1, null, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(0, 4, true)]
+    [InlineData(3, 1, false)]
+    public void The_level_buttons_are_hidden_in_the_first_level_only_and_the_panel_ends_below_its_last_button(int savedLevel, int? practiceLevel, bool shown)
     {
-        Profile.CurrentLevel = level;
-        Assert.Equal(shown, Pause().listBtn!.activeSelf);
+        Profile.CurrentLevel = savedLevel;
+        if (practiceLevel is { } level)
+        {
+            // A practice run plays its level on a profile of its own; the saved one is left alone.
+            FlowLinks.Current.Profile = new ReplayProfile(level);
+        }
+
+        var popup = Pause();
+        Assert.Equal(shown, popup.listBtn!.activeSelf);
+
+        Runtime.StepSeconds(0.5f);
+        var panel = popup.panel!.GetScreenRect();
+        var last = (shown ? popup.replayButton! : popup.playButton!).GetRectTransform().GetScreenRect();
+        var gap = last.yMin - panel.yMin;
+        var scale = panel.height / popup.panel.rect.height;
+        Assert.InRange(gap / scale, 30f, 90f);
     }
 
     [Fact]
@@ -202,6 +218,14 @@ public sealed class PopupTests : HudFixture
         Assert.False(stored);
         Assert.True(toggle.transform.Find("Off")!.gameObject.activeSelf);
         Assert.Contains("track:screen_follow:Popup_settings=" + report, _services.Calls);
+
+        // The row's own picture (each switch has its own) is struck through while off.
+        var look = toggle.GetComponent<SwitchOffLook>()!;
+        Assert.True(look.slash!.activeSelf);
+        Assert.Equal("icon_" + name.ToLowerInvariant() switch { "vibrate" => "vibrate", "music" => "music", _ => "sound" }, look.icon!.sprite!.name);
+        toggle.isOn = true;
+        Assert.False(look.slash.activeSelf);
+        toggle.isOn = false;
 
         // Shown again, the switch comes from the profile.
         settings.Pop();

@@ -222,8 +222,9 @@ public sealed class CanvasManagerTests : GameRuntimeFixture
         Assert.NotNull(selected);
         Assert.True(selected!.transform.IsChildOf(shop.transform));
 
+        // Back on top, the home screen has its (only) button focused again.
         shop.Pop();
-        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.Equal("HomeButton", EventSystem.current.currentSelectedGameObject?.name);
         PressBack(Key.DownArrow);
         Assert.Equal("HomeButton", EventSystem.current.currentSelectedGameObject?.name);
     }

@@ -98,6 +98,20 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         this.PostEvent(EventID.CheckMagnet);
     }
 
+    /// <summary>
+    /// Plays <paramref name="level"/> from its start in place of the level of this play (the old one is
+    /// already gone): a fresh play of the same level number, with no coins and no win yet. The designer's
+    /// reload of a changed level file uses it.
+    /// </summary>
+    public void ReplaceLevel(GameObject level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        LevelObject = level;
+        isWin = false;
+        CoinCollected = 0;
+        this.PostEvent(EventID.CheckMagnet);
+    }
+
     public void CollectCoin(int value) => CoinCollected += value;
 
     public void CompleteLevel()

@@ -9,11 +9,14 @@ public sealed class LevelLoaderSpawner : ILevelSpawner
     public GameObject? Spawn(string path, Transform? parent)
     {
         var root = GameRuntime.Current.GetSystem<LevelLoader>().Load(path, parent);
-        if (root is null)
-        {
-            return null;
-        }
+        return root is null ? null : Complete(root);
+    }
 
+    /// <summary>Puts <paramref name="level"/>, already read from its file, in the scene as <see cref="Spawn"/> would; throws <see cref="LevelLoadException"/> when it cannot be built.</summary>
+    public static GameObject SpawnRead(LevelDefinition level, Transform? parent) => Complete(LevelLoader.Build(level, parent));
+
+    private static GameObject Complete(GameObject root)
+    {
         var manager = root.GetComponent<LevelManager>() ?? root.AddComponent<LevelManager>();
         if (root.GetComponent<LevelFallGuard>() is null)
         {

@@ -5,6 +5,9 @@ public sealed class PlayerMagnetController : MonoBehaviour
 {
     public const float OffRadius = 0.1f;
 
+    /// <summary>"Ignore Raycast".</summary>
+    public const int ZoneLayer = 2;
+
     private readonly Action<Component?, object?> _onActive;
     private readonly Action<Component?, object?> _onDeactive;
     private bool _registered;
@@ -42,7 +45,9 @@ public sealed class PlayerMagnetController : MonoBehaviour
 
     /// <summary>
     /// The magnet zone of <paramref name="character"/>: the one it carries, or a new child "Magnet" with a
-    /// circle trigger (off until the magnet runs).
+    /// circle trigger (off until the magnet runs). The zone sits on the "Ignore Raycast" layer: it only
+    /// has to meet coins, and on the character's layer it would stand in front of the character for every
+    /// ray that looks for it (a falling spike's, for one).
     /// </summary>
     public static PlayerMagnetController EnsureOn(Transform character)
     {
@@ -53,7 +58,7 @@ public sealed class PlayerMagnetController : MonoBehaviour
             return zone;
         }
 
-        var go = new GameObject("Magnet", character) { tag = "Magnet", layer = character.gameObject.layer };
+        var go = new GameObject("Magnet", character) { tag = "Magnet", layer = ZoneLayer };
         var circle = go.AddComponent<CircleCollider2D>();
         circle.isTrigger = true;
         circle.radius = OffRadius;

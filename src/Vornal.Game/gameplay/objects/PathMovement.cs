@@ -105,9 +105,9 @@ public class PathMovement : MonoBehaviour
     }
 
     /// <summary>
-    /// Reverses the sense of travel; the next move heads for the neighbouring point the other way.
-    /// The order is not stepped here: <see cref="Move"/> steps it itself, so stepping here as well would
-    /// skip a point (and, mid-path, undo the reversal).
+    /// Reverses the sense of travel and steps the point order once without moving. At an end of a
+    /// <see cref="CycleOptions.ChangeDirection"/> path the step leaves the end behind, so the next move
+    /// heads for the other end: a switched platform travels between the two ends of its path.
     /// </summary>
     public virtual void ChangeDirection()
     {
@@ -124,6 +124,8 @@ public class PathMovement : MonoBehaviour
         {
             _direction = -1;
         }
+
+        _currentPoint?.MoveNext();
     }
 
     /// <summary>Drops the segment under way (and a pending first move) and moves from here.</summary>

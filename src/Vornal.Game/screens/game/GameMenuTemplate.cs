@@ -14,10 +14,13 @@ public static class GameMenuTemplate
         var hud = root.AddComponent<GameMenuUI>();
         hud._UILayer = eUILayer.Menu;
 
+        // A running level's keys are the play's: arrows, Space and Enter never reach the pause button.
+        hud.keyboardNavigation = false;
+
         var top = UIKit.Rect("Top", root.transform, new Vector2(0f, 130f));
         top.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(-60f, 130f));
-        hud.rectIconHeart = Counter(top.transform, "Heart", "icon_heart", TextData.TextType.Heart, 0f);
-        hud.rectIconCoin = Counter(top.transform, "Coin", "icon_coin", TextData.TextType.Coin, 290f);
+        hud.rectIconHeart = Counter(top.transform, "Heart", "icon_heart", TextData.TextType.Heart, 0f, HeartCaption);
+        hud.rectIconCoin = RunCoinCounter(top.transform, 290f);
         hud.rectIconMagnet = MagnetCounter(top.transform, 580f);
 
         hud.pauseButton = UIKit.IconButton("Pause", top.transform, "icon_pause", UIPalette.Primary, 110f);
@@ -32,7 +35,29 @@ public static class GameMenuTemplate
         return root;
     }
 
-    private static RectTransform Counter(Transform bar, string name, string icon, TextData.TextType type, float fromLeft)
+    /// <summary>What the heart counter counts: each heart brings the character back at its last checkpoint.</summary>
+    public const string HeartCaption = "REVIVES";
+
+    public const string CoinCaption = "COINS";
+
+    private static RectTransform Counter(Transform bar, string name, string icon, TextData.TextType type, float fromLeft, string caption)
+    {
+        var iconRect = Pill(bar, name, icon, fromLeft, caption, out var value);
+        value.gameObject.AddComponent<TextData>().textType = type;
+        return iconRect;
+    }
+
+    /// <summary>The coins this play has collected (they reach the profile when the level is won).</summary>
+    private static RectTransform RunCoinCounter(Transform bar, float fromLeft)
+    {
+        var iconRect = Pill(bar, "Coin", "icon_coin", fromLeft, CoinCaption, out var value);
+        var counter = value.gameObject.AddComponent<HudRunCoins>();
+        counter.valueText = value;
+        counter.icon = iconRect.transform;
+        return iconRect;
+    }
+
+    private static RectTransform Pill(Transform bar, string name, string icon, float fromLeft, string caption, out Text value)
     {
         var pill = UIKit.Panel(name + "Counter", bar, new Vector2(250f, 84f), new Color(0f, 0f, 0f, 0.35f), shadow: false).rectTransform;
         pill.anchorMin = pill.anchorMax = new Vector2(0f, 0.5f);
@@ -40,9 +65,10 @@ public static class GameMenuTemplate
         pill.anchoredPosition = new Vector2(fromLeft + 40f, -10f);
         var iconImg = UIKit.Sprite(name + "Icon", pill.transform, icon, new Vector2(96f, 96f), Color.white, new Vector2(-85f, 0f));
         iconImg.preserveAspect = true;
-        var value = UIKit.Label("Value", pill.transform, "0", 48, UIPalette.TextLight, new Vector2(150f, 80f), new Vector2(30f, 0f));
+        value = UIKit.Label("Value", pill.transform, "0", 48, UIPalette.TextLight, new Vector2(150f, 80f), new Vector2(30f, 0f));
         value.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -3f);
-        value.gameObject.AddComponent<TextData>().textType = type;
+        var label = UIKit.Label("Caption", pill.transform, caption, 26, UIPalette.TextLight, new Vector2(200f, 34f), new Vector2(20f, -60f));
+        label.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -2f);
         return iconImg.rectTransform;
     }
 
@@ -63,6 +89,9 @@ public static class GameMenuTemplate
 
     private static void LevelBar(Transform bar)
     {
+        // On a plate, so the level's name reads over a sky as bright as its letters.
+        var plate = UIKit.Panel("LevelPlate", bar, new Vector2(300f, 66f), new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, 20f), shadow: false);
+        plate.raycastTarget = false;
         var level = UIKit.Label("Level", bar, "level 1", 50, UIPalette.TextLight, new Vector2(400f, 64f), new Vector2(0f, 20f));
         level.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0f, -4f);
         level.gameObject.AddComponent<TextData>().textType = TextData.TextType.Level;
@@ -98,11 +127,19 @@ public static class GameMenuTemplate
         }
     }
 
-    private static void Controls(Transform root)
+    private static void Controls(Transform parent)
     {
+        // The touch controls show while touch or the mouse plays, and hide when keys or a pad do.
+        var root = UIKit.Rect("TouchControls", parent, Vector2.Zero).transform;
+        root.GetRectTransform().Stretch();
+        var visibility = root.gameObject.AddComponent<TouchControlsVisibility>();
+        visibility.controls = UIKit.Rect("Buttons", root, Vector2.Zero).gameObject;
+        visibility.controls.GetRectTransform().Stretch();
+        visibility.group = visibility.controls.AddComponent<CanvasGroup>();
+        root = visibility.controls.transform;
         Control(root, "Left", "icon_back", HudTouchControl.Left, new Vector2(0f, 0f), new Vector2(150f, 150f));
         Control(root, "Right", "icon_next", HudTouchControl.Right, new Vector2(0f, 0f), new Vector2(370f, 150f));
-        Control(root, "Jump", "icon_star", HudTouchControl.Jump, new Vector2(1f, 0f), new Vector2(-170f, 160f));
+        Control(root, "Jump", "icon_jump", HudTouchControl.Jump, new Vector2(1f, 0f), new Vector2(-170f, 160f));
     }
 
     private static void Control(Transform root, string name, string icon, HudTouchControl control, Vector2 anchor, Vector2 position)
@@ -117,6 +154,9 @@ public static class GameMenuTemplate
         var ring = UIKit.Sprite("Ring", rt.transform, "ring", Vector2.Zero, new Color(1f, 1f, 1f, 0.55f));
         ring.rectTransform.Stretch();
         UIKit.Sprite("Icon", rt.transform, icon, new Vector2(size * 0.5f, size * 0.5f), Color.white).preserveAspect = true;
-        rt.gameObject.AddComponent<HudTouchButton>().control = control;
+        var button = rt.gameObject.AddComponent<HudTouchButton>();
+        button.control = control;
+        button.back = back;
+        button.idleColor = back.color;
     }
 }

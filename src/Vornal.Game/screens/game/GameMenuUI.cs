@@ -56,8 +56,7 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
     /// <summary>The back key pauses while nothing is over the play (over a popup it belongs to the popup).</summary>
     protected override void Update()
     {
-        if (CanvasManager.BackKeyDown() && !CanvasManager.IsPopupShow() && !CanvasManager.IsSystemLoadingScreenShowing()
-            && pauseButton is not null && pauseButton.isActiveAndEnabled)
+        if (pauseButton is not null && pauseButton.isActiveAndEnabled && CanvasManager.TakeBackKey(this))
         {
             PauseButtonClick();
         }

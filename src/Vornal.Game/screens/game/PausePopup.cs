@@ -20,6 +20,15 @@ public sealed class PausePopup : BaseUIMenu
 
     public SettingSwitches? switches;
 
+    /// <summary>The popup's panel; it is cut shorter from the bottom when the level buttons are hidden.</summary>
+    public RectTransform? panel;
+
+    /// <summary>How much shorter the panel is without the level buttons.</summary>
+    public float listHeight;
+
+    private Vector2 _panelSize;
+    private Vector2[]? _childPositions;
+
     protected override void Awake()
     {
         switches ??= GetComponent<SettingSwitches>();
@@ -33,8 +42,43 @@ public sealed class PausePopup : BaseUIMenu
             API.Instance.ShowBanner(MaxManager.BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
         }
         switches?.Load();
-        var level = GameData.instance?.CurrentLevel ?? 0;
-        listBtn?.SetActive(level > 0);
+        var shown = PlayedLevelIndex() > 0;
+        listBtn?.SetActive(shown);
+        FitPanel(shown);
+    }
+
+    /// <summary>The 0-based number of the level in play: the play's profile (a practice run has its own), else the saved one.</summary>
+    private static int PlayedLevelIndex() => FlowLinks.Current.Profile?.CurrentLevel ?? GameData.instance?.CurrentLevel ?? 0;
+
+    // Without the level buttons the panel ends below resume: it loses their height at the bottom, and
+    // everything on it keeps its distance from the top.
+    private void FitPanel(bool withList)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        if (_childPositions is null)
+        {
+            _panelSize = panel.sizeDelta;
+            _childPositions = new Vector2[panel.transform.childCount];
+            for (var i = 0; i < _childPositions.Length; i++)
+            {
+                _childPositions[i] = panel.transform.GetChild(i).GetComponent<RectTransform>()?.anchoredPosition ?? Vector2.Zero;
+            }
+        }
+
+        var cut = withList ? 0f : listHeight;
+        panel.sizeDelta = new Vector2(_panelSize.X, _panelSize.Y - cut);
+        for (var i = 0; i < _childPositions.Length && i < panel.transform.childCount; i++)
+        {
+            // A part stretched over the panel (its shadow) follows its size by itself.
+            if (panel.transform.GetChild(i).GetComponent<RectTransform>() is { } child && child.anchorMin == child.anchorMax)
+            {
+                child.anchoredPosition = _childPositions[i] - new Vector2(0f, cut / 2f);
+            }
+        }
     }
 
     protected override void OnDisable()
@@ -66,7 +110,7 @@ public sealed class PausePopup : BaseUIMenu
 
     public void SkipLevelButtonClick()
     {
-        var level = GameData.instance?.CurrentLevel ?? 0;
+        var level = PlayedLevelIndex();
         if (level >= GameConfiguration.TotalLevel - 2)
         {
             ToastMgr.Instance.Show(ScreenPlacements.ComingSoon);
@@ -118,22 +162,25 @@ public sealed class PausePopup : BaseUIMenu
         var root = UIObject.CreateTemplate("PausePopup");
         var popup = root.AddComponent<PausePopup>();
         popup._UILayer = eUILayer.Popup;
-        var panel = UIKit.PopupFrame(root, "PAUSED", new Vector2(900f, 860f), out var close);
+        var panel = UIKit.PopupFrame(root, "PAUSED", new Vector2(900f, 720f), out var close);
+        popup.panel = panel;
+        popup.listHeight = 140f;
 
         // Leaving the pause must restore the time scale, so resume takes the place of the frame's close button.
         close.gameObject.SetActive(false);
 
         var switches = root.AddComponent<SettingSwitches>();
         popup.switches = switches;
-        popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 250f);
-        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_sound", "Music", 150f);
-        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_star", "Vibration", 50f);
+        popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 230f);
+        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 130f);
+        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 30f);
 
-        popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -80f), 52);
+        popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -95f), 52);
         popup.playButton.onClick.AddPersistentListener(popup, static p => p.PlayButtonClick());
+        popup.mainButton = popup.playButton;
         popup.playButton.gameObject.AddComponent<AndroidBackButton>().button = popup.playButton;
 
-        var list = UIKit.Rect("ListBtn", panel.transform, new Vector2(800f, 130f), new Vector2(0f, -230f));
+        var list = UIKit.Rect("ListBtn", panel.transform, new Vector2(800f, 130f), new Vector2(0f, -235f));
         popup.listBtn = list.gameObject;
         popup.homeButton = UIKit.TextButton("Home", list.transform, "HOME", UIPalette.Accent, new Vector2(240f, 110f), new Vector2(-260f, 0f), 40);
         popup.homeButton.onClick.AddPersistentListener(popup, static p => p.HomeButtonClick());

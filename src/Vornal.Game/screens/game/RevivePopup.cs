@@ -118,8 +118,9 @@ public sealed class RevivePopup : BaseUIMenu
         popup.playerImg = UIKit.Sprite("Player", halo.transform, "icon_star", new Vector2(220f, 220f), Color.white);
         popup.playerImg.preserveAspect = true;
         UIKit.Sprite("Heart", panel.transform, "icon_heart", new Vector2(96f, 96f), Color.white, new Vector2(150f, 20f));
-        popup.timeTxt = UIKit.Label("Time", panel.transform, "Continue from the checkpoint?", 40, UIPalette.TextDark, new Vector2(800f, 70f), new Vector2(0f, -80f), TextAnchor.MiddleCenter, FontIds.Body);
-        popup.reviveBtn = UIKit.TextButton("Revive", panel.transform, "REVIVE", UIPalette.Success, new Vector2(520f, 130f), new Vector2(0f, -190f), 52);
+        popup.timeTxt = UIKit.Label("Time", panel.transform, "Continue from the checkpoint?", 40, UIPalette.TextDark, new Vector2(800f, 70f), new Vector2(0f, -70f), TextAnchor.MiddleCenter, FontIds.Body);
+        popup.reviveBtn = UIKit.TextButton("Revive", panel.transform, "REVIVE", UIPalette.Success, new Vector2(520f, 130f), new Vector2(0f, -168f), 52);
+        popup.mainButton = popup.reviveBtn;
         UIKit.Sprite("Video", popup.reviveBtn.transform, "icon_play", new Vector2(56f, 56f), UIPalette.TextLight, new Vector2(-200f, 4f));
         ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_revive);
         ScreenAnalytics.ForButton(popup.reviveBtn, AnalyticID.ScreenID.Popup_revive, AnalyticID.ButtonID.Button_ad_revive);

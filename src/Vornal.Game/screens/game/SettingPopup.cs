@@ -49,7 +49,7 @@ public sealed class SettingPopup : BaseUIMenu
 
     public void ToggleMusic() => switches?.ToggleMusic();
 
-    public void RestoreIAPClick() => ScreenLinks.Current.Services.RestorePurchases();
+    public void RestoreIAPClick() => IAPManager.Instance.RestorePurchases();
 
     internal static GameObject BuildTemplate()
     {
@@ -62,8 +62,8 @@ public sealed class SettingPopup : BaseUIMenu
         var switches = root.AddComponent<SettingSwitches>();
         popup.switches = switches;
         popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 220f);
-        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_sound", "Music", 110f);
-        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_star", "Vibration", 0f);
+        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 110f);
+        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 0f);
 
         popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 110f), new Vector2(0f, -160f), 40);
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());

@@ -107,6 +107,7 @@ public sealed class SettingSwitches : MonoBehaviour
     {
         var mark = toggle.transform.Find("Off");
         mark?.gameObject.SetActive(!toggle.isOn);
+        toggle.GetComponent<SwitchOffLook>()?.Show(!toggle.isOn);
     }
 
     private static void Report(string value)

@@ -13,6 +13,7 @@ public static class GameScene
     {
         SceneServices.Ensure();
         PlayStage.Build();
+        new GameObject(nameof(InitializeAdvertySDK)).AddComponent<InitializeAdvertySDK>();
         BuildCanvas();
     }
 

@@ -10,7 +10,10 @@ public sealed class GameSceneCamera : MonoBehaviour
     public NumericBoundaries? boundaries;
     public GameManager? game;
 
-    public bool Fitted { get; private set; }
+    private GameObject? _fittedLevel;
+
+    /// <summary>The camera is fitted to the level now in play (a level put in its place is fitted again).</summary>
+    public bool Fitted => _fittedLevel is not null && _fittedLevel != null && game is not null && ReferenceEquals(_fittedLevel, game.LevelObject);
 
     protected override void LateUpdate()
     {
@@ -25,7 +28,7 @@ public sealed class GameSceneCamera : MonoBehaviour
             return;
         }
 
-        Fitted = true;
+        _fittedLevel = level;
         var definition = root.Definition;
         if (targetCamera is not null)
         {

@@ -14,7 +14,7 @@ public sealed class GameSceneMenu : BaseUIMenu
 
     protected override void Update()
     {
-        if (CanvasManager.BackKeyDown() && !CanvasManager.IsPopupShow())
+        if (CanvasManager.TakeBackKey(this))
         {
             var loader = SingletonLookup.FindLive<SceneLoadManager>();
             if (loader is null || !loader.isLoading)
@@ -30,6 +30,7 @@ public sealed class GameSceneMenu : BaseUIMenu
         root.GetRectTransform().Stretch();
         var menu = root.AddComponent<GameSceneMenu>();
         menu._UILayer = eUILayer.Menu;
+        menu.keyboardNavigation = false;
 
         var home = UIKit.IconButton("HomeButton", root.transform, "icon_home", UIPalette.Primary, 130f);
         var homeRect = home.GetComponent<RectTransform>()!;

@@ -17,6 +17,12 @@ public static class HomeScene
             runtime.Content.RegisterTemplate(path, HomeScreenMenu.BuildTemplate);
         }
 
+        var quit = GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup;
+        if (!runtime.Content.HasTemplate(quit))
+        {
+            runtime.Content.RegisterTemplate(quit, QuitPopup.BuildTemplate);
+        }
+
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
         var canvas = CanvasManager.CreateGameCanvas();
         SceneBackdrop.Create(canvas.transform, UIPalette.Sky);

@@ -138,6 +138,7 @@ public sealed class HomeScreenMenu : BaseUIMenu
         var play = UIKit.TextButton("PlayButton", root.transform, "PLAY", UIPalette.Success, new Vector2(620f, 200f), new Vector2(0f, -230f), 110);
         play.onClick.AddPersistentListener(menu, static m => m.Play());
         menu.playButton = play;
+        menu.mainButton = play;
 
         // The coins of a won level, shown while they fly to the counter.
         var result = UIKit.Panel("ResultPanel", root.transform, new Vector2(420f, 120f), UIPalette.Navy, new Vector2(0f, -470f));

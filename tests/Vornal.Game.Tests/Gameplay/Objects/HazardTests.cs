@@ -81,6 +81,25 @@ public sealed class HazardTests : LevelObjectFixture
         Assert.InRange(spike.transform.position.Y, -3f, -2f);
     }
 
+    [Fact]
+    public void A_spike_that_hung_from_nothing_stays_where_it_lands()
+    {
+        var spike = Spike(timeToFall: 0.2f);
+        Solid("floor", new Vector2(0f, -3f), new Vector2(10f, 1f), "Ground", GroundLayer);
+        var player = Player(new Vector2(0f, 0f));
+        Runtime.Step();
+        Assert.False(spike.isCanRaycast);
+        MoveTo(player, new Vector2(-20f, 0f));
+
+        Runtime.StepSeconds(3f);
+
+        Assert.False(spike.isFall);
+        Assert.True(spike.gameObject.activeSelf);
+        Assert.InRange(spike.transform.position.Y, -2.8f, -2f);
+        Runtime.StepSeconds(1f);
+        Assert.InRange(spike.transform.position.Y, -2.8f, -2f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -108,24 +108,26 @@ public sealed class PathMovementTests : LevelObjectFixture
     }
 
     [Fact]
-    public void Reversing_a_mover_resting_at_the_end_of_a_ChangeDirection_path_brings_it_back_through_every_point()
+    public void Reversing_a_mover_at_an_end_of_a_three_point_ChangeDirection_path_sends_it_straight_to_the_other_end()
     {
         var mover = Mover(PathMovement.CycleOptions.ChangeDirection, Points(0f, 1f, 2f));
         var trace = Run(mover, 3f);
         Assert.Equal("0 1 end 2", trace.Text);
 
+        // The reversal steps the order once without moving (to point 1), so the move goes on to point 0.
         mover.ChangeDirection();
+        Assert.Equal(2f, mover.transform.position.X);
         mover.Move();
         Run(mover, 3f, trace);
 
-        Assert.Equal("0 1 end 2 1 start 0", trace.Text);
-        Assert.InRange(trace.Legs[^1], 0.45f, 0.55f);
+        Assert.Equal("0 1 end 2 start 0", trace.Text);
+        Assert.InRange(trace.Legs[^1], 0.95f, 1.05f);
 
-        // Reversed again at the start it goes out once more.
+        // Reversed again at the start it goes out to the far end once more.
         mover.ChangeDirection();
         mover.Move();
         Run(mover, 3f, trace);
-        Assert.Equal("0 1 end 2 1 start 0 1 end 2", trace.Text);
+        Assert.Equal("0 1 end 2 start 0 end 2", trace.Text);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public sealed class PlatformMoveControllerTests : LevelObjectFixture
     [InlineData(false, false, PathMovement.CycleOptions.BackAndForth, new[] { 0f, 2f, 4f }, new[] { 2f, 2f, 2f })]
     [InlineData(true, false, PathMovement.CycleOptions.BackAndForth, new[] { 0f, 2f, 4f }, new[] { 2f, 4f, 2f })]
     [InlineData(true, true, PathMovement.CycleOptions.ChangeDirection, new[] { 0f, 4f }, new[] { 4f, 0f, 4f })]
+    [InlineData(true, true, PathMovement.CycleOptions.ChangeDirection, new[] { 0f, 2f, 4f }, new[] { 4f, 0f, 4f })]
     public void Step_by_step_activations_move_one_segment_each_and_only_once_unless_any_times(
         bool anyTimes, bool changeDirection, PathMovement.CycleOptions cycle, float[] points, float[] after)
     {

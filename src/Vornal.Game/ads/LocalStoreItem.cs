@@ -1,0 +1,4 @@
+namespace Vornal.Game;
+
+/// <summary>One line of the local store's price list: what the purchase sheet shows for a product.</summary>
+public sealed record LocalStoreItem(string id, string title, string description, string price, string icon);

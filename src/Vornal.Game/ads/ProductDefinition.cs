@@ -1,0 +1,4 @@
+namespace Vornal.Game;
+
+/// <summary>A product the game asks the store to sell: its store identifier and kind.</summary>
+public sealed record ProductDefinition(string id, ProductType type);

@@ -1,0 +1,60 @@
+namespace Vornal.Game;
+
+/// <summary>
+/// The purchase sheet in the game's style: a dim veil over the game, a cream panel with a title ribbon,
+/// the product's icon on a gold disc, its title, description and price, and CANCEL / BUY buttons.
+/// </summary>
+internal static class PurchaseDialogLayout
+{
+    public static Parts Build(Transform parent)
+    {
+        var root = UIObject.Create("PurchasePanel", parent);
+        root.GetRectTransform().Stretch();
+        var dim = UIObject.CreateStretched("Dim", root.transform);
+        dim.AddComponent<Image>().color = UIPalette.Dim;
+
+        var size = new Vector2(1040f, 660f);
+        var panel = UIKit.Panel("Panel", root.transform, size, UIPalette.Cream).rectTransform;
+        var ribbon = UIKit.Panel("Title", panel.transform, new Vector2(640f, 110f), UIPalette.Primary, new Vector2(0f, (size.Y / 2f) - 10f));
+        var heading = UIKit.Label("Text", ribbon.transform, "CONFIRM PURCHASE", 52, UIPalette.TextLight, Vector2.Zero);
+        heading.rectTransform.Stretch();
+        heading.rectTransform.offsetMin = new Vector2(24f, 8f);
+        heading.rectTransform.offsetMax = new Vector2(-24f, -4f);
+        heading.resizeTextForBestFit = true;
+        heading.resizeTextMinSize = 24;
+        heading.resizeTextMaxSize = 52;
+        var headingShadow = heading.gameObject.AddComponent<Shadow>();
+        headingShadow.effectColor = new Color(0f, 0f, 0f, 0.25f);
+        headingShadow.effectDistance = new Vector2(0f, -4f);
+
+        var disc = UIKit.Sprite("IconDisc", panel.transform, "circle", new Vector2(220f, 220f), UIPalette.Gold, new Vector2(-330f, 40f));
+        UIKit.Sprite("Ring", disc.transform, "ring", new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.5f));
+        var icon = UIKit.Sprite("Icon", disc.transform, "icon_star", new Vector2(130f, 130f), UIPalette.TextLight);
+        icon.preserveAspect = true;
+
+        var title = UIKit.Label("ProductTitle", panel.transform, string.Empty, 64, UIPalette.TextDark, new Vector2(600f, 90f), new Vector2(150f, 130f), TextAnchor.MiddleLeft);
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 30;
+        title.resizeTextMaxSize = 64;
+        var description = UIKit.Label("Description", panel.transform, string.Empty, 36, UIPalette.NavySoft, new Vector2(600f, 130f), new Vector2(150f, 20f), TextAnchor.UpperLeft, FontIds.Body);
+        description.resizeTextForBestFit = true;
+        description.resizeTextMinSize = 22;
+        description.resizeTextMaxSize = 36;
+        var pricePill = UIKit.Panel("Price", panel.transform, new Vector2(300f, 84f), UIPalette.Navy, new Vector2(0f, -80f), shadow: false);
+        pricePill.sprite = UIKit.Skin.Get("pill");
+        var price = UIKit.Label("Text", pricePill.transform, string.Empty, 46, UIPalette.Gold, Vector2.Zero);
+        price.rectTransform.Stretch();
+
+        var cancel = UIKit.TextButton("CancelButton", panel.transform, "CANCEL", UIPalette.Danger, new Vector2(380f, 130f), new Vector2(-220f, -220f));
+        var buy = UIKit.TextButton("BuyButton", panel.transform, "BUY", UIPalette.Success, new Vector2(380f, 130f), new Vector2(220f, -220f));
+        var close = UIKit.IconButton("Close", panel.transform, "icon_close", UIPalette.Danger, 96f, new Vector2((size.X / 2f) - 20f, (size.Y / 2f) - 20f));
+        close.gameObject.AddComponent<AndroidBackButton>().button = close;
+
+        var transition = root.AddComponent<PopupTransition>();
+        transition.panel = panel.transform;
+        transition.group = root.AddComponent<CanvasGroup>();
+        return new Parts(icon, title, description, price, buy.GetComponentInChildren<Text>()!, buy, cancel, close);
+    }
+
+    public readonly record struct Parts(Image Icon, Text Title, Text Description, Text Price, Text BuyText, Button Buy, Button Cancel, Button Close);
+}

@@ -1,0 +1,7 @@
+namespace Vornal.Game;
+
+/// <summary>The stored record of <see cref="PurchaseGrants"/>: the store transactions already granted to this profile.</summary>
+public sealed class PurchaseGrantsSave
+{
+    public List<string> transactions = new();
+}

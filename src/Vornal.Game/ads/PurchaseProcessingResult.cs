@@ -1,0 +1,8 @@
+namespace Vornal.Game;
+
+/// <summary>The game's answer to a delivered purchase: granted (the store finishes the transaction) or left pending.</summary>
+public enum PurchaseProcessingResult
+{
+    Complete = 0,
+    Pending = 1,
+}

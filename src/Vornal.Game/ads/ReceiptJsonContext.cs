@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+[JsonSourceGenerationOptions(WriteIndented = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(ReceiptLedgerFile))]
+internal sealed partial class ReceiptJsonContext : JsonSerializerContext;

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Vornal.Game;
+
+/// <summary>Where a paid transaction stands: paid and waiting for the game to grant it, or finished.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<ReceiptState>))]
+public enum ReceiptState
+{
+    Paid = 0,
+    Finished = 1,
+}
