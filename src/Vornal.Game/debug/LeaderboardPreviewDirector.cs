@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>Waits for the sign-in (at most 4 s of frames), then opens the view of its preview scene once.</summary>
 public sealed class LeaderboardPreviewDirector : MonoBehaviour
 {
-    /// <summary>0 the list of boards, 1 level 1's top ten, 2 a win of level 1.</summary>
+    /// <summary>0 the list of boards, 1 level 1's top ten, 2 a win of level 1, 3 the settings popup.</summary>
     public int mode;
 
     private int _frames;
@@ -38,6 +38,9 @@ public sealed class LeaderboardPreviewDirector : MonoBehaviour
                 var text = File.ReadAllText(Path.Combine(Replay.CheckoutFolder(), "Level_1.replay"));
                 var replay = ReplayReader.Parse(text, "Level_1.replay");
                 board.SubmitWin(new LeaderboardRun(1, replay.LastFrame, text));
+                break;
+            case 3:
+                CanvasManager.Push(GlobalUIInfo.SettingPopup);
                 break;
             default:
                 board.ShowLeaderBoard();

@@ -19,7 +19,7 @@ public sealed class LevelRunRecorder : MonoBehaviour
 
     protected override void Update()
     {
-        var game = SingletonLookup.FindLive<GameManager>();
+        var game = SingletonRecords.Current.GetLive<GameManager>();
         if (game is null || game.isTestLevel)
         {
             _game = null;
