@@ -217,7 +217,7 @@ public abstract class BoardTests(ITestOutputHelper output)
         using (var service = ServiceProcess.Start(store))
         {
             await Task.WhenAll(players.Select(service.Client.Register));
-            var killed = new TaskCompletionSource();
+            var killed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var runs = players.Select(async p =>
             {
                 try

@@ -39,7 +39,14 @@ public sealed class GameBoardTests : IDisposable
         Assert.Equal(game.Board.PlayerId, top.GetProperty("playerId").GetString());
         Assert.Equal(game.Board.PlayerName, top.GetProperty("name").GetString());
 
+        // A score posted by hand is the level and the frames of a win recorded in this session.
+        game.Board.PostHighScoreToLeaderBoard(1, frames + 1);
+        game.Board.PostHighScoreToLeaderBoard(1, frames);
         await game.Settle();
+        Assert.True(game.Log.Contains(LogLevel.Info, "---add leader board score"));
+        Assert.True(game.Log.Contains(LogLevel.Info, "fail post hi score"));
+        Assert.True(game.Log.Contains(LogLevel.Info, "post hi score sucess"));
+
         var player = new TestPlayer(game.Board.PlayerId!, "", "");
         var achievements = (await service.Client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()).ToArray();
         Assert.Equal(new[] { LeaderboardAchievements.FirstWin }, achievements);

@@ -33,6 +33,24 @@ public sealed class LeaderboardDialogTests : Scenes.SceneFlowFixture
     }
 
     [Fact]
+    public async Task With_an_address_but_no_network_no_sign_in_is_tried_and_the_views_say_no_internet()
+    {
+        ServiceSettings.Current.LeaderboardAddress = new Uri("https://board.example.org/");
+        InternetProbe.Current.Check = static () => false;
+        Runtime.SceneManager.LoadSceneNow(HomeScene.Name);
+        Runtime.Step();
+        var board = LeaderBoardMgr.Instance;
+        await board.Idle();
+        Runtime.Step();
+
+        Assert.False(board.IsOnline);
+        Assert.False(Logged(LogLevel.Info, "Login failed") || Logged(LogLevel.Info, "logged in"));
+        Assert.False(File.Exists(Path.Combine(Runtime.Platform.DataPath, LeaderboardIdentityFile.FileName)));
+        board.ShowAchievement();
+        Assert.Equal("No Internet", DialogMessage.Instance.messageText!.text);
+    }
+
+    [Fact]
     public async Task Signed_out_a_view_offers_to_try_again_and_trying_signs_in_again()
     {
         ServiceSettings.Current.LeaderboardAddress = new Uri("http://127.0.0.1:9/");
