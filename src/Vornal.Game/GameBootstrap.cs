@@ -24,6 +24,7 @@ public static class GameBootstrap
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
+        PromoContent.Register(runtime);
         LeaderboardScreens.Register(runtime);
         LeaderboardPreviewScene.Register(runtime);
     }

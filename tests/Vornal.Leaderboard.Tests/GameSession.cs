@@ -18,7 +18,6 @@ public sealed class GameSession : IDisposable
         _runtime = new GameRuntime(new RuntimeOptions { Platform = platform, KeepLog = true, LogToConsole = false });
         GameBootstrap.Register(_runtime);
         ServiceSettings.Current.LeaderboardAddress = leaderboard;
-        SceneFlowLinks.Current.Splash = new SplashServicesWithoutAds();
         _runtime.SceneManager.LoadSceneNow(HomeScene.Name);
         _runtime.Step();
     }
