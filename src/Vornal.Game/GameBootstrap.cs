@@ -28,5 +28,7 @@ public static class GameBootstrap
         HomePreviewScene.Register(runtime);
         RewardScreens.Register(runtime);
         PromoContent.Register(runtime);
+        LeaderboardScreens.Register(runtime);
+        LeaderboardPreviewScene.Register(runtime);
     }
 }

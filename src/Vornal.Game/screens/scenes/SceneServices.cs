@@ -44,6 +44,10 @@ public static class SceneServices
         EnsureAdServices(loader.gameObject);
         PurchaseContent.EnsureManager(loader.gameObject);
         PromoContent.EnsureServices(loader.gameObject);
+        if (!LeaderBoardMgr.Exists() && EngineObject.FindObjectOfType<LeaderBoardMgr>() is null)
+        {
+            loader.gameObject.AddComponent<LeaderBoardMgr>();
+        }
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {
