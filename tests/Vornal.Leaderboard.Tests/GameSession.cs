@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
     public int WinLevel1()
     {
         _runtime.MakeCurrent();
-        var home = (HomeScreenMenu)CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!;
+        var home = (HomeMenuUI)CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!;
         home.playButton!.onClick.Invoke();
         for (var i = 0; i < 600 && !GameManager.Exists(); i++)
         {

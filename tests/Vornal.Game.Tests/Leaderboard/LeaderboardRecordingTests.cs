@@ -19,7 +19,7 @@ public sealed class LeaderboardRecordingTests : IDisposable
             SceneFlowLinks.Current.Splash = new Scenes.RecordedSplashServices();
             runtime.SceneManager.LoadSceneNow(HomeScene.Name);
             runtime.Step();
-            var home = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+            var home = Assert.IsType<HomeMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
             home.playButton!.onClick.Invoke();
             for (var i = 0; i < 600 && SingletonLookup.FindLive<GameManager>() is null; i++)
             {
