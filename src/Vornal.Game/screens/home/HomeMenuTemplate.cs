@@ -99,6 +99,7 @@ public static class HomeMenuTemplate
         menu.spinButton = Feature(right, "SpinButton", "SPIN", UIPalette.Primary, "icon_wheel", 80f, out menu.spinNotifi);
         menu.spinButton.transform.Find("Icon")!.gameObject.AddComponent<RotateImg>().speed = -60f;
         menu.giftButton = Feature(right, "GiftButton", "GIFTS", UIPalette.Danger, "icon_gift", -150f, out menu.giftNotifi);
+        menu.rankButton = Feature(right, "RankButton", "RANKS", UIPalette.Accent, "icon_star", -380f, out _);
     }
 
     /// <summary>A round feature button with its name under it and a notification dot at its shoulder.</summary>

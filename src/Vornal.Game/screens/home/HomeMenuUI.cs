@@ -49,6 +49,9 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
     public Button? shopButton;
     public Button? spinButton;
     public Button? giftButton;
+
+    /// <summary>Opens the leaderboard's list of boards.</summary>
+    public Button? rankButton;
     public Button? specialButton;
     public Button? nextSkinButton;
     public Button? prevSkinButton;
@@ -231,6 +234,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         shopButton?.onClick.AddListener(ShopButtonClick);
         spinButton?.onClick.AddListener(SpinButtonClick);
         giftButton?.onClick.AddListener(GiftButtonClick);
+        rankButton?.onClick.AddListener(RankButtonClick);
         specialButton?.onClick.AddListener(SpecialButtonClick);
         nextSkinButton?.onClick.AddListener(() => NextSkinClick(true));
         prevSkinButton?.onClick.AddListener(() => NextSkinClick(false));
@@ -563,6 +567,9 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
     }
 
     public void GiftButtonClick() => CanvasManager.Push(GlobalUIInfo.PersonalPopup, null);
+
+    /// <summary>The boards when the leaderboard is reachable; its offline or signed-out dialog otherwise.</summary>
+    public void RankButtonClick() => LeaderBoardMgr.Instance.ShowLeaderBoard();
 
     public void ShopButtonClick() => CanvasManager.Push(GlobalUIInfo.ShopPopup, null);
 
