@@ -24,5 +24,11 @@ public static class GameBootstrap
         SceneFlow.Register(runtime);
         ReplayPlay.Register(runtime);
         GameScreens.Register(runtime);
+        HomeScreens.Register(runtime);
+        HomePreviewScene.Register(runtime);
+        RewardScreens.Register(runtime);
+        PromoContent.Register(runtime);
+        LeaderboardScreens.Register(runtime);
+        LeaderboardPreviewScene.Register(runtime);
     }
 }

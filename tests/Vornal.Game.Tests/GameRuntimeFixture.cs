@@ -7,8 +7,14 @@ namespace Vornal.Game.Tests;
 public abstract class GameRuntimeFixture : IDisposable
 {
     protected GameRuntimeFixture()
+        : this(contentRoot: null)
     {
-        Runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false });
+    }
+
+    /// <summary>A runtime reading its content from <paramref name="contentRoot"/> (null: the game's content folder).</summary>
+    protected GameRuntimeFixture(string? contentRoot)
+    {
+        Runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false, ContentRoot = contentRoot });
     }
 
     protected GameRuntime Runtime { get; }

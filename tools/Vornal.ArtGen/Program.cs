@@ -7,6 +7,15 @@ using Vornal.ArtGen;
 // drawn without a tile) and the skeletal figures.
 //   dotnet run --project tools/Vornal.ArtGen -- icons
 // draws only the program's icon (packaging/linux/vornal-run.png, src/Vornal.Desktop/Icon.bmp and Icon.ico).
+//   dotnet run --project tools/Vornal.ArtGen -- promo
+// draws only the cross-promotion's shipped pictures (content/Promo).
+if (args is ["promo"])
+{
+    Fonts.ContentRoot = FindContent();
+    PromoArt.WriteAll(FindContent());
+    return 0;
+}
+
 if (args is ["icons"])
 {
     IconArt.WriteAll(Path.GetDirectoryName(FindContent())!);

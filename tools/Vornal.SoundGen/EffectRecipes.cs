@@ -130,6 +130,15 @@ internal static class EffectRecipes
         return o;
     }
 
+    /// <summary>A short wooden click: the lucky wheel's peg passing the indicator.</summary>
+    public static float[] SpinTick()
+    {
+        var o = new float[N(0.05)];
+        Tick(o, 0, 1800, 0.008f, 1f);
+        Tick(o, N(0.004), 900, 0.012f, 0.5f);
+        return o;
+    }
+
     /// <summary>A warm sliding "bloop" with tremolo: an in-level reward item.</summary>
     public static float[] HeartItem()
     {

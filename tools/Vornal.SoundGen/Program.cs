@@ -71,6 +71,7 @@ internal static class Program
         yield return ("Sfx/BoxAppearLottery.wav", EffectRecipes.BoxAppearLottery, Medium);
         yield return ("Sfx/OpenBoxLottery.wav", EffectRecipes.OpenBoxLottery, Medium);
         yield return ("Sfx/FlipCard.wav", EffectRecipes.FlipCard, Soft);
+        yield return ("Sfx/SpinTick.wav", EffectRecipes.SpinTick, Soft);
         yield return ("Music/BGM.wav", BackgroundMusic.Render, -6f);
     }
 

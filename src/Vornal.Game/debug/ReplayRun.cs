@@ -16,7 +16,14 @@ public static class ReplayRun
     /// <summary>Frames played after the replay's last change, for the door's win to come through (it takes 3.1 s).</summary>
     public const int GraceFrames = 5 * 60;
 
-    public static RunReport Run(GameRuntime runtime, Replay replay, int maxFrames = DefaultMaxFrames)
+    public static RunReport Run(GameRuntime runtime, Replay replay, int maxFrames = DefaultMaxFrames) =>
+        Run(runtime, replay, maxFrames, CancellationToken.None);
+
+    /// <summary>
+    /// As <see cref="Run(GameRuntime, Replay, int)"/>, and the play also stops when <paramref name="stop"/> is
+    /// cancelled (a caller's bound on wall time); the report then says where it stopped.
+    /// </summary>
+    public static RunReport Run(GameRuntime runtime, Replay replay, int maxFrames, CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(replay);
@@ -37,7 +44,7 @@ public static class ReplayRun
         var player = new ReplayPlayer(replay);
         var lastFrame = LastFrameOf(replay);
         var frame = 0;
-        while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested)
+        while (frame < maxFrames && frame <= lastFrame && !watch.Over && !runtime.QuitRequested && !stop.IsCancellationRequested)
         {
             player.Apply(runtime.Input, frame);
             runtime.Step(GameRuntime.FrameSeconds);

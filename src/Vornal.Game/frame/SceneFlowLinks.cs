@@ -5,5 +5,5 @@ public sealed class SceneFlowLinks
 {
     public static SceneFlowLinks Current => GameRuntime.Current.GetSystem<SceneFlowLinks>();
 
-    public ISplashServices Splash { get; set; } = new SplashServicesWithoutAds();
+    public ISplashServices Splash { get; set; } = new MoregameSplashServices();
 }

@@ -64,6 +64,24 @@ public static class LevelBuilder
                 go.AddComponent<PolygonCollider2D>().points = local;
             }
         }
+
+        AddWorldEdge(geometry.transform, "World edge left", -EdgeThickness / 2f, level.Height);
+        AddWorldEdge(geometry.transform, "World edge right", level.Width + (EdgeThickness / 2f), level.Height);
+    }
+
+    /// <summary>How thick, and how far above and below the map, the walls at the map's sides reach.</summary>
+    private const float EdgeThickness = 1f;
+    private const float EdgeReach = 20f;
+
+    /// <summary>
+    /// A wall just outside a side of the map, from well below it to well above it, so a runner who turns
+    /// back at the start (or flies past the end) meets the edge of the world instead of leaving it.
+    /// </summary>
+    private static void AddWorldEdge(Transform geometry, string name, float x, int mapHeight)
+    {
+        var go = new GameObject(name, geometry) { tag = LevelTileKinds.Ground, layer = LevelTileKinds.GroundLayer };
+        go.transform.position = new Vector3(x, mapHeight / 2f, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(EdgeThickness, mapHeight + (2f * EdgeReach));
     }
 
     private static void BuildTiles(LevelDefinition level, Transform root)

@@ -1,5 +1,7 @@
 namespace Vornal.Game;
 
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//CreateClassStart
 /// <summary>The seven-day calendar of the daily reward, remote key "DailyRewardConfig". The double claim doubles every amount.</summary>
 public sealed class DailyRewardConfig
 {
@@ -29,3 +31,4 @@ public sealed class DailyRewardConfig
     /// <summary>Hearts on day 7.</summary>
     public int HeartDay7;
 }
+//CreateClassEnd

@@ -11,18 +11,21 @@ namespace Vornal.Game;
 /// <see cref="OnSetDefault"/>), reads the seven records and announces <see cref="OnSetDataCompleted"/>.
 /// A record whose remote value is missing, malformed or fails its rule keeps its default copy; one log line
 /// says where the records came from and which were refused. The records do not change afterwards.
+/// The regions between the marker comments are written by tools/Vornal.RemoteConfigGen from the rows in
+/// FirebaseRemote.rows.json (docs/remote-config.md): edit the rows and run the tool, not the regions.
 /// </summary>
 public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 {
+    /// <summary>The description of the remote keys, read back from the records as built (see <see cref="RemoteRow"/>).</summary>
+    public List<RemoteRow> remoteRows = [];
+
+    /// <summary>The default records, in the order of the keys (see <see cref="OnValidate"/>).</summary>
+    public List<object> commonClass = [];
+
+    //CreateClassContructorStart
     /// <summary>The record keys in the order they are registered and read.</summary>
     public static readonly string[] RecordKeys =
         ["GameRemote", "SpinConfig", "IAPConfig", "DailyRewardConfig", "SkinShop2", "LotteryConfig", "PersonalConfig"];
-
-    /// <summary>The authoring description of the remote keys (for the code generator).</summary>
-    public List<RemoteRow> remoteRows = RemoteRow.DescribeRecords();
-
-    /// <summary>The seven default records (for the code generator).</summary>
-    public List<object> commonClass = [];
 
     public GameRemote gameRemote = RemoteDefaults.GameRemote();
     public GameRemote gameRemoteDF = RemoteDefaults.GameRemote();
@@ -38,6 +41,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     public LotteryConfig lotteryConfigDF = RemoteDefaults.LotteryConfig();
     public PersonalConfig personalConfig = RemoteDefaults.PersonalConfig();
     public PersonalConfig personalConfigDF = RemoteDefaults.PersonalConfig();
+    //CreateClassContructorEnd
 
     private bool _setupDone;
 
@@ -81,8 +85,9 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             return;
         }
 
-        PutDefaultsInForce();
-        commonClass = [gameRemoteDF, spinConfigDF, iAPConfigDF, dailyRewardConfigDF, skinshop2DF, lotteryConfigDF, personalConfigDF];
+        InitDefault();
+        OnValidate();
+        remoteRows = RemoteRow.DescribeRecords(commonClass);
         FirebaseInstance.CheckAndTryInit(Init);
     }
 
@@ -165,6 +170,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         SetupDefaultConfig();
     }
 
+    //adddefaultstart
     /// <summary>Builds and registers the defaults map, then reads every record. Runs once, on the main thread.</summary>
     public void SetupDefaultConfig()
     {
@@ -189,25 +195,28 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         _ = RemoteConfig?.SetDefaultsAsync(defaults);
         GetRemoteData();
     }
+    //adddefaultend
 
-    /// <summary>Reads the seven records from the remote configuration, each falling back to its default copy.</summary>
+    //getremotedatastart
+    /// <summary>Reads every record from the remote configuration, each falling back to its default copy.</summary>
     public void GetRemoteData()
     {
         var remote = RemoteConfig;
         _refused.Clear();
-        gameRemote = ReadRecord("GameRemote", remote, RemoteJsonContext.Default.GameRemote, RemoteRecordRules.GameRemote, gameRemoteDF);
+        gameRemote = ReadRecord("GameRemote", remote, RemoteJsonContext.Default.GameRemote, RemoteRecordRules.NothingToCheck, gameRemoteDF);
         spinConfig = ReadRecord("SpinConfig", remote, RemoteJsonContext.Default.SpinConfig, RemoteRecordRules.SpinConfig, spinConfigDF);
         iAPConfig = ReadRecord("IAPConfig", remote, RemoteJsonContext.Default.IAPConfig, RemoteRecordRules.IAPConfig, iAPConfigDF);
-        dailyRewardConfig = ReadRecord("DailyRewardConfig", remote, RemoteJsonContext.Default.DailyRewardConfig, RemoteRecordRules.DailyRewardConfig, dailyRewardConfigDF);
+        dailyRewardConfig = ReadRecord("DailyRewardConfig", remote, RemoteJsonContext.Default.DailyRewardConfig, RemoteRecordRules.NothingToCheck, dailyRewardConfigDF);
         skinshop2 = ReadRecord("SkinShop2", remote, RemoteJsonContext.Default.SkinShop2, RemoteRecordRules.SkinShop2, skinshop2DF);
         lotteryConfig = ReadRecord("LotteryConfig", remote, RemoteJsonContext.Default.LotteryConfig, RemoteRecordRules.LotteryConfig, lotteryConfigDF);
-        personalConfig = ReadRecord("PersonalConfig", remote, RemoteJsonContext.Default.PersonalConfig, RemoteRecordRules.PersonalConfig, personalConfigDF);
+        personalConfig = ReadRecord("PersonalConfig", remote, RemoteJsonContext.Default.PersonalConfig, RemoteRecordRules.NothingToCheck, personalConfigDF);
         LogOutcome(remote);
 
         var hooks = Hooks;
         hooks.SetDataCompleted?.Invoke();
         hooks.GetDataCompleted = true;
     }
+    //getremotedataend
 
     private T ReadRecord<T>(string key, RemoteConfigService? remote, JsonTypeInfo<T> info, Func<T, string?> rule, T fallback)
         where T : class
@@ -231,7 +240,9 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private static T Copy<T>(T record, JsonTypeInfo<T> info) =>
         JsonSerializer.Deserialize(JsonSerializer.Serialize(record, info), info)!;
 
-    private void PutDefaultsInForce()
+    //initdefaultstart
+    /// <summary>Puts the default records in force, each live record a copy of its default.</summary>
+    private void InitDefault()
     {
         gameRemote = Copy(gameRemoteDF, RemoteJsonContext.Default.GameRemote);
         spinConfig = Copy(spinConfigDF, RemoteJsonContext.Default.SpinConfig);
@@ -240,6 +251,29 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         skinshop2 = Copy(skinshop2DF, RemoteJsonContext.Default.SkinShop2);
         lotteryConfig = Copy(lotteryConfigDF, RemoteJsonContext.Default.LotteryConfig);
         personalConfig = Copy(personalConfigDF, RemoteJsonContext.Default.PersonalConfig);
+    }
+    //initdefaultend
+
+    //updateonvalidatestart
+    /// <summary>Collects the default records into <see cref="commonClass"/>, in the order of the keys.</summary>
+    public void OnValidate()
+    {
+        commonClass.Clear();
+        commonClass.Add(gameRemoteDF);
+        commonClass.Add(spinConfigDF);
+        commonClass.Add(iAPConfigDF);
+        commonClass.Add(dailyRewardConfigDF);
+        commonClass.Add(skinshop2DF);
+        commonClass.Add(lotteryConfigDF);
+        commonClass.Add(personalConfigDF);
+    }
+    //updateonvalidateend
+
+    /// <summary>The JSON text of the default record at <paramref name="index"/> of <see cref="commonClass"/>, as the remote configuration would hold it.</summary>
+    public string CopyDefaultValue(int index)
+    {
+        var record = commonClass[index];
+        return JsonSerializer.Serialize(record, record.GetType(), RemoteJsonContext.Default);
     }
 
     /// <summary>One line: where the records came from, which are remote and which were refused.</summary>

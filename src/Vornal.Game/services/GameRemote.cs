@@ -1,5 +1,7 @@
 namespace Vornal.Game;
 
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//CreateClassStart
 /// <summary>Ad pacing and reward amounts of the play, remote key "GameRemote".</summary>
 public sealed class GameRemote
 {
@@ -18,3 +20,4 @@ public sealed class GameRemote
     /// <summary>In-world ad units stay in the levels.</summary>
     public bool useAdverty;
 }
+//CreateClassEnd

@@ -1,5 +1,7 @@
 namespace Vornal.Game;
 
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//CreateClassStart
 /// <summary>The store products and pack sizes, remote key "IAPConfig".</summary>
 public sealed class IAPConfig
 {
@@ -15,3 +17,4 @@ public sealed class IAPConfig
     /// <summary>Hearts of the heart pack (also shown on its button).</summary>
     public int iapHeartValue;
 }
+//CreateClassEnd

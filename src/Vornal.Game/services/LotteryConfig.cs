@@ -1,5 +1,7 @@
 namespace Vornal.Game;
 
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//CreateClassStart
 /// <summary>The lottery of boxes, remote key "LotteryConfig".</summary>
 public sealed class LotteryConfig
 {
@@ -15,3 +17,4 @@ public sealed class LotteryConfig
     /// <summary>Level indexes at which the home screen opens the lottery, once each.</summary>
     public List<int> LevelShowLottery = [];
 }
+//CreateClassEnd

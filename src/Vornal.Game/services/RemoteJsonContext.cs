@@ -4,6 +4,8 @@ namespace Vornal.Game;
 
 /// <summary>Source-generated JSON for the remote configuration records (public fields, names as written, in declaration order).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//jsonrecordsstart
 [JsonSerializable(typeof(GameRemote))]
 [JsonSerializable(typeof(SpinConfig))]
 [JsonSerializable(typeof(IAPConfig))]
@@ -11,6 +13,7 @@ namespace Vornal.Game;
 [JsonSerializable(typeof(SkinShop2))]
 [JsonSerializable(typeof(LotteryConfig))]
 [JsonSerializable(typeof(PersonalConfig))]
+//jsonrecordsend
 internal sealed partial class RemoteJsonContext : JsonSerializerContext
 {
 }

@@ -5,10 +5,19 @@ namespace Vornal.Game;
 /// <summary>
 /// What makes a parsed remote record usable. A record that fails its rule is refused whole and its
 /// default copy stays in force. Lists sent as JSON null become empty, so readers never meet a null list.
+/// A row of FirebaseRemote.rows.json names its record's rule here; a record without one gets the general
+/// rule below: its first field must be there, when it is a text or a list.
 /// </summary>
 public static class RemoteRecordRules
 {
-    public static string? GameRemote(GameRemote record) => null;
+    /// <summary>The rule of a record without one of its own whose first field is a number or a switch, which is never absent.</summary>
+    public static string? NothingToCheck<T>(T record) => null;
+
+    /// <summary>The rule of a record without one of its own whose first field is a text: the text must be there.</summary>
+    public static string? Has(string? value, string name) => string.IsNullOrEmpty(value) ? "no " + name : null;
+
+    /// <summary>The rule of a record without one of its own whose first field is a list: the list must have entries.</summary>
+    public static string? Has<T>(List<T>? value, string name) => value is { Count: > 0 } ? null : "no " + name;
 
     /// <summary>The three lists are parallel and at least one slice can be chosen.</summary>
     public static string? SpinConfig(SpinConfig record)
@@ -51,8 +60,6 @@ public static class RemoteRecordRules
     public static string? IAPConfig(IAPConfig record) =>
         string.IsNullOrWhiteSpace(record.removeadsid) ? "no removeadsid" : null;
 
-    public static string? DailyRewardConfig(DailyRewardConfig record) => null;
-
     public static string? SkinShop2(SkinShop2 record)
     {
         if (record.SkinCoinsPrice is not { Count: > 0 } prices)
@@ -76,6 +83,4 @@ public static class RemoteRecordRules
         record.LevelShowLottery ??= [];
         return null;
     }
-
-    public static string? PersonalConfig(PersonalConfig record) => null;
 }

@@ -2,20 +2,24 @@ using System.Reflection;
 
 namespace Vornal.Game;
 
-/// <summary>The authoring description of one remote key: the key (also the record's type name) and its parameters.</summary>
+/// <summary>
+/// The description of one remote key: the key (also the record's type name) and its parameters. The
+/// generator's rows live in FirebaseRemote.rows.json; <see cref="FirebaseRemote.remoteRows"/> reads the same
+/// description back from the records as built.
+/// </summary>
 public sealed class RemoteRow
 {
     public string remoteKey = string.Empty;
 
     public List<RemoteParam> param = [];
 
-    /// <summary>The rows of the seven records, read from their fields in declaration order.</summary>
-    public static List<RemoteRow> DescribeRecords()
+    /// <summary>The rows of the given records, read from their fields in declaration order.</summary>
+    public static List<RemoteRow> DescribeRecords(IEnumerable<object> records)
     {
-        Type[] records = [typeof(GameRemote), typeof(SpinConfig), typeof(IAPConfig), typeof(DailyRewardConfig), typeof(SkinShop2), typeof(LotteryConfig), typeof(PersonalConfig)];
-        var rows = new List<RemoteRow>(records.Length);
-        foreach (var type in records)
+        var rows = new List<RemoteRow>();
+        foreach (var record in records)
         {
+            var type = record.GetType();
             var row = new RemoteRow { remoteKey = type.Name };
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {

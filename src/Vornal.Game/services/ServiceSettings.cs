@@ -32,6 +32,14 @@ public sealed class ServiceSettings
     /// <summary>Rotated analytics files kept beside the current one (analytics.1.jsonl is the newest).</summary>
     public int AnalyticsFilesKept { get; set; } = 4;
 
+    /// <summary>The leaderboard service's address (http or https); null: the leaderboard is offline.</summary>
+    public Uri? LeaderboardAddress { get; set; }
+
+    /// <summary>The display name the player asked for on the leaderboard; null keeps the one the identity has.</summary>
+    public string? LeaderboardName { get; set; }
+
+    public TimeSpan LeaderboardTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>False makes the start-up check report the remote services unavailable (offline builds, tests).</summary>
     public bool ServicesAvailable { get; set; } = true;
 
@@ -60,6 +68,30 @@ public sealed class ServiceSettings
             if (root.TryGetProperty("remoteConfigTimeoutSeconds", out var timeout) && timeout.TryGetDouble(out var seconds) && seconds > 0)
             {
                 RemoteConfigTimeout = TimeSpan.FromSeconds(seconds);
+            }
+
+            if (root.TryGetProperty("leaderboard", out var board) && board.ValueKind == JsonValueKind.String)
+            {
+                if (LeaderboardEndpoint.Parse(board.GetString(), out var problem) is { } address)
+                {
+                    LeaderboardAddress = address;
+                }
+                else
+                {
+                    Debug.LogError($"Service settings {path}: the leaderboard address is refused, the leaderboard stays offline: {problem}");
+                }
+            }
+
+            if (root.TryGetProperty("leaderboardName", out var name) && name.ValueKind == JsonValueKind.String)
+            {
+                if (LeaderboardNameRules.Problem(name.GetString()) is { } problem)
+                {
+                    Debug.LogError($"Service settings {path}: the leaderboard name is refused ({problem}); the name stays as it was");
+                }
+                else
+                {
+                    LeaderboardName = name.GetString();
+                }
             }
 
             if (root.TryGetProperty("analyticsFileMaxBytes", out var max) && max.TryGetInt64(out var bytes) && bytes >= 1024)

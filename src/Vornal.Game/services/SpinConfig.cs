@@ -1,5 +1,7 @@
 namespace Vornal.Game;
 
+// Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
+//CreateClassStart
 /// <summary>
 /// The lucky wheel, remote key "SpinConfig". The three lists are parallel, one entry per slice;
 /// <see cref="ListTypeSpin"/> gives the number of slices.
@@ -21,3 +23,4 @@ public sealed class SpinConfig
     /// <summary>Carried in the record; nothing reads it.</summary>
     public int CoinOnUnlockedSkin;
 }
+//CreateClassEnd

@@ -120,8 +120,9 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
     protected override void LateUpdate()
     {
         var top = GetCurrentMenu(eUILayer.AlwaysOnTop);
-        if (top is not null && top.UIIdentifier == GlobalUIInfo.HomeMenu && GameRuntime.Current.Content.HasTemplate(S.DefaultDataPath + GlobalUIInfo.QuitPopup)
-            && TakeBackKey(top))
+        // The key is looked at first: the template's path is only made (a string) on the frame it goes down.
+        if (top is not null && top.UIIdentifier == GlobalUIInfo.HomeMenu && BackKeyDown()
+            && GameRuntime.Current.Content.HasTemplate(S.DefaultDataPath + GlobalUIInfo.QuitPopup) && TakeBackKey(top))
         {
             Push(GlobalUIInfo.QuitPopup, null);
         }

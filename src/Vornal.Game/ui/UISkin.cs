@@ -92,6 +92,35 @@ public sealed class UISkin
             return Fill(MathF.Min(MathF.Min(shackle, legs), Box(x, y, 32, 44, 20, 15, 4)));
         });
 
+        Add("icon_gift", 64, 64, 0, (x, y) =>
+        {
+            var box = Box(x, y, 32, 42, 22, 15, 3);
+            var lid = Box(x, y, 32, 23, 26, 6, 3);
+            var bows = MathF.Min(Circle(x, y, 24, 11, 7), Circle(x, y, 40, 11, 7));
+            var shape = MathF.Min(MathF.Min(box, lid), bows);
+            var ribbon = MathF.Abs(x - 32f) - 3f;
+            return Fill(MathF.Max(shape, -ribbon));
+        });
+        Add("icon_cart", 64, 64, 0, (x, y) =>
+        {
+            var basket = Polygon(x, y, [new(12, 18), new(56, 18), new(50, 40), new(18, 40)]);
+            var handle = Segment(x, y, 4, 12, 12, 18, 4);
+            var wheels = MathF.Min(Circle(x, y, 22, 50, 5), Circle(x, y, 46, 50, 5));
+            return Fill(MathF.Min(MathF.Min(basket, handle), wheels));
+        });
+        Add("icon_wheel", 64, 64, 0, (x, y) =>
+        {
+            var rim = MathF.Abs(Circle(x, y, 32, 32, 25)) - 4f;
+            var spokes = MathF.Min(MathF.Min(Segment(x, y, 32, 9, 32, 55, 3), Segment(x, y, 9, 32, 55, 32, 3)),
+                MathF.Min(Segment(x, y, 16, 16, 48, 48, 3), Segment(x, y, 48, 16, 16, 48, 3)));
+            return Fill(MathF.Min(MathF.Min(rim, MathF.Max(spokes, Circle(x, y, 32, 32, 24))), Circle(x, y, 32, 32, 6)));
+        });
+        Add("icon_video", 64, 64, 0, (x, y) =>
+        {
+            var body = Box(x, y, 26, 32, 18, 14, 4);
+            var lens = Polygon(x, y, [new(44, 28), new(58, 18), new(58, 46), new(44, 36)]);
+            return Fill(MathF.Min(body, lens));
+        });
         Add("icon_music", 64, 64, 0, (x, y) =>
         {
             // Two notes joined by a beam.

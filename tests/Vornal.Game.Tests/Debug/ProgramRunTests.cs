@@ -12,7 +12,8 @@ public sealed class ProgramRunTests : IDisposable
 
     public static TheoryData<string, string, int, string, string> Runs => new()
     {
-        // program, arguments (FOLDER: a scratch folder of the test), exit code, stdout has, the one stderr line has ("" for none)
+        // program, arguments (FOLDER: a scratch folder of the test), exit code, stdout has, the one stderr line has ("" for none);
+        // the game runs in a copy of the content folder that lacks the last level's file
         { "game", "--headless --level 999", 1, "\"error\":\"level 999 is past the last level, 40\"", "error: level 999 is past the last level, 40" },
         { "game", "--headless --level 40", 1, "\"error\":\"level 40 could not be loaded\"", "error: Level Levels/NormalLevel/Level_40.tmj: the level file is missing" },
         { "game", "--headless --level 1 --frames 30", 0, "\"frames\":30", "" },
@@ -43,7 +44,7 @@ public sealed class ProgramRunTests : IDisposable
             args.AddRange(["--data-dir", Path.Combine(_folder, "data")]);
         }
 
-        var (code, output, errors) = Run(program == "game" ? "Vornal.Desktop" : "Vornal.LevelTool", args);
+        var (code, output, errors) = Run(program == "game" ? "Vornal.Desktop" : "Vornal.LevelTool", args, program == "game" ? ContentWithoutLevel.Root : null);
 
         Assert.True(exitCode == code, $"exit {code}, not {exitCode}; stdout: {output}; stderr: {errors}");
         Assert.Contains(stdout.Replace("FOLDER", _folder, StringComparison.Ordinal), output, StringComparison.Ordinal);
@@ -113,9 +114,14 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
-    private static (int Code, string Output, string Errors) Run(string name, List<string> args, bool withoutDisplay = false)
+    private static (int Code, string Output, string Errors) Run(string name, List<string> args, string? contentRoot = null, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (contentRoot is not null)
+        {
+            start.Environment["VORNAL_CONTENT"] = contentRoot;
+        }
+
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -82,7 +82,7 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         var profile = GameData.instance!;
         profile.CurrentLevel = 2;
         StepUntil(() => Settled(HomeScene.Name));
-        CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!.GetComponent<HomeScreenMenu>()!.Play();
+        CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!.GetComponent<HomeMenuUI>()!.PlayButtonClick();
         StepUntil(() => Settled(GameScene.Name));
         var game = SingletonLookup.FindLive<GameManager>()!;
         Assert.Equal(GameManager.linkResoureLevel + "3", game.linkLevel);
@@ -93,33 +93,34 @@ public sealed class WholeGameLoopTests : SceneFlowFixture
         Assert.Equal(coinsBefore, profile.Coin);
         StepUntil(() => Settled(HomeScene.Name));
 
-        var home = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        var home = Assert.IsType<HomeMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        Assert.True(home.ShowsVictory);
         Assert.Equal(700, home.ResultCoins);
-        Assert.True(home.resultPanel!.activeSelf);
-        Assert.Equal("+700", home.resultText!.text);
         Assert.Equal(0, HomeHandOver.Current.collectedCoins);
-        Assert.False(HomeHandOver.Current.isWin);
+        Runtime.Step();
+        Assert.True(home.victoryContent!.activeSelf);
+        Assert.Equal("+1400", home.coinX2Text!.text);
 
-        // The icons add their shares as they reach the counter; then the result closes.
-        Runtime.StepSeconds(0.5f);
+        // The icons add their shares as they reach the counter, after the result has shown a moment.
+        Runtime.StepSeconds(1.9f);
         Assert.InRange(profile.Coin, coinsBefore, coinsBefore + 699);
-        StepUntil(() => home.ResultCoins == 0);
-        Assert.Equal(coinsBefore + 700, profile.Coin);
-        Assert.False(Logged(LogLevel.Warning, "without its flight"));
-        Assert.False(home.resultPanel.activeSelf);
+        StepUntil(() => profile.Coin == coinsBefore + 700);
+        Assert.False(Logged(LogLevel.Warning, "reward is not shown"));
         Assert.Equal(3, profile.CurrentLevel);
 
         // Back home again from a play left through the pause popup: nothing more is granted.
-        home.Play();
+        home.PlayButtonClick();
         StepUntil(() => Settled(GameScene.Name));
         SingletonLookup.FindLive<GameManager>()!.CollectCoin(4);
         CanvasManager.Push(GlobalUIInfo.PausePopup, null);
         Assert.IsType<PausePopup>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)).HomeButtonClick();
         StepUntil(() => Settled(HomeScene.Name));
-        var again = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        var again = Assert.IsType<HomeMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        Assert.True(again.ShowsPlainFace);
         Assert.Equal(0, again.ResultCoins);
-        Assert.False(again.resultPanel!.activeSelf);
         Runtime.StepSeconds(3f);
+        Assert.False(again.victoryContent!.activeSelf);
+        Assert.True(again.homeContent!.activeSelf);
         Assert.Equal(coinsBefore + 700, profile.Coin);
         Assert.False(Logged(LogLevel.Error, string.Empty));
     }

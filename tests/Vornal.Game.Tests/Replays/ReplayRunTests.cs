@@ -31,10 +31,8 @@ public sealed class ReplayRunTests : GameRuntimeFixture
     }
 
     [Theory]
-    [InlineData(false, GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
     [InlineData(false, GameManager.LastLevelNumber + 1, "is past the last level, 40", "level 41 is past the last level, 40")]
     [InlineData(false, int.MaxValue, "is past the last level, 40", "level 2147483647 is past the last level, 40")]
-    [InlineData(true, GameManager.LastLevelNumber, "could not be loaded", "Level Levels/NormalLevel/Level_40.tmj: the level file is missing")]
     [InlineData(true, 999, "is past the last level, 40", "level 999 is past the last level, 40")]
     public void A_level_that_cannot_be_played_is_reported_as_an_error_not_as_a_play(bool practice, int level, string error, string logged)
     {

@@ -8,7 +8,7 @@ public sealed class HomeAndGameScenesTests : SceneFlowFixture
         Runtime.SceneManager.LoadSceneNow(HomeScene.Name);
         GameData.instance!.Coin = 1234;
         Runtime.Step();
-        var home = Assert.IsType<HomeScreenMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
+        var home = Assert.IsType<HomeMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));
         var texts = home.GetComponentsInChildren<TextData>();
         Assert.Contains(texts, t => t.txtOut!.text == "level 1");
         Assert.Contains(texts, t => t.txtOut!.text == AbbrevationUtility.AbbreviateNumber(1234));

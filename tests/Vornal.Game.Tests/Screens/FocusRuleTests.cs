@@ -8,7 +8,7 @@ public sealed class FocusRuleTests : HudFixture
     public FocusRuleTests()
     {
         FlowLinks.Current.Scenes = _services;
-        Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeScreenMenu.BuildTemplate);
+        Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeMenuTemplate.Build);
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup, QuitPopup.BuildTemplate);
     }
 

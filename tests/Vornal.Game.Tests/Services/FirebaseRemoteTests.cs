@@ -92,6 +92,18 @@ public sealed class FirebaseRemoteTests : RemoteFixture
     }
 
     [Fact]
+    public void The_default_records_are_collected_in_key_order_and_each_copies_out_as_its_remote_text()
+    {
+        var remote = StartRemote(null);
+
+        Assert.Equal(FirebaseRemote.RecordKeys, remote.commonClass.Select(record => record.GetType().Name));
+        Assert.Equal(FirebaseRemote.RecordKeys, remote.remoteRows.Select(row => row.remoteKey));
+        Assert.Equal(["removeadsid", "coinpackads", "heartpackads", "starterpack", "subscription", "iapCoinValue", "iapHeartValue"], remote.remoteRows[2].param.Select(p => p.paramName));
+        Assert.Equal("""{"TimeResetPersonal":24}""", remote.CopyDefaultValue(6));
+        Assert.Equal(RemoteDefaults.IAPConfig().removeadsid, System.Text.Json.JsonDocument.Parse(remote.CopyDefaultValue(2)).RootElement.GetProperty("removeadsid").GetString());
+    }
+
+    [Fact]
     public void Callbacks_waiting_on_one_check_are_each_called_exactly_once()
     {
         var calls = new int[3];

@@ -99,7 +99,9 @@ public sealed class UIGalleryTests : GameRuntimeFixture
         Runtime.SceneManager.LoadSceneNow(UIGalleryScene.SceneName);
         Runtime.StepSeconds(6f);
         Runtime.Input.SetPointer(new Vector2(300f, 300f));
-        for (var i = 0; i < 10; i++)
+
+        // Enough warm-up frames for the tiered JIT to settle: its instrumented code allocates while it profiles.
+        for (var i = 0; i < 300; i++)
         {
             Runtime.Step();
             Runtime.BuildDrawLists();

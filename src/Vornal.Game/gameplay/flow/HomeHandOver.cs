@@ -9,7 +9,7 @@ public sealed class HomeHandOver
 {
     public int collectedCoins;
     public bool isWin;
-    public bool isGoHome;
+    public bool isGoHome = true;
 
     public static HomeHandOver Current => GameRuntime.Current.GetSystem<HomeHandOver>();
 }

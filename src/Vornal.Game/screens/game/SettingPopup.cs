@@ -10,6 +10,7 @@ public sealed class SettingPopup : BaseUIMenu
     public Toggle? musicToggle;
     public Toggle? vibrateToggle;
     public Text? versionText;
+    public Text? leaderboardNameText;
 
     public SettingSwitches? switches;
 
@@ -31,6 +32,12 @@ public sealed class SettingPopup : BaseUIMenu
         if (versionText is not null)
         {
             versionText.text = "V " + Application.version;
+        }
+
+        if (leaderboardNameText is not null)
+        {
+            var name = LeaderBoardMgr.Exists() ? LeaderBoardMgr.Instance.PlayerName : null;
+            leaderboardNameText.text = $"Leaderboard name: {name ?? "-"}  ({LeaderboardNameRules.Description})";
         }
     }
 
@@ -60,6 +67,7 @@ public sealed class SettingPopup : BaseUIMenu
 
         popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 110f), new Vector2(0f, -160f), 40);
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());
+        popup.leaderboardNameText = UIKit.Label("LeaderboardName", panel.transform, "", 28, UIPalette.TextDark, new Vector2(820f, 44f), new Vector2(0f, -80f), TextAnchor.MiddleCenter, FontIds.Body);
         popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(400f, 60f), new Vector2(0f, -290f), TextAnchor.MiddleCenter, FontIds.Body);
         ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_settings);
         ScreenAnalytics.ForButton(close, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_close);

@@ -1,22 +1,18 @@
 namespace Vornal.Game;
 
-/// <summary>The home scene: the game's canvas on a bright backdrop, and <see cref="HomeSceneManager"/> opening the home screen.</summary>
+/// <summary>
+/// The home scene: the game's canvas on a bright backdrop, the reward flight the home screen's rewards
+/// fly with (its icon pool is made on the first reward), and <see cref="HomeSceneManager"/> opening the home screen.
+/// </summary>
 public static class HomeScene
 {
     public const string Name = SceneLoadManager.nameSceneHome;
 
     public static void Build(Scene scene)
     {
-        var runtime = GameRuntime.Current;
         SceneServices.Ensure();
 
-        // The full home screen registers its own template; until then this one stands in.
-        var path = GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu;
-        if (!runtime.Content.HasTemplate(path))
-        {
-            runtime.Content.RegisterTemplate(path, HomeScreenMenu.BuildTemplate);
-        }
-
+        var runtime = GameRuntime.Current;
         var quit = GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup;
         if (!runtime.Content.HasTemplate(quit))
         {
@@ -26,6 +22,8 @@ public static class HomeScene
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
         var canvas = CanvasManager.CreateGameCanvas();
         SceneBackdrop.Create(canvas.transform, UIPalette.Sky);
+        var effects = canvas.gameObject.AddComponent<AddItemEffectManager>();
+        effects.canvasUI = canvas.transform;
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
     }
 }

@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>
 /// The services that outlive every scene: the scene loader with its transition mask, the player profile,
 /// the remote configuration, analytics, the daily reminder and push messaging, the ad services (the facade, its mediation manager and the app-open
-/// ads), the purchase manager and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
+/// ads), the purchase manager, the more-games catalogue and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
 public static class SceneServices
@@ -44,6 +44,11 @@ public static class SceneServices
         EnsureNotificationServices(loader.gameObject);
         EnsureAdServices(loader.gameObject);
         PurchaseContent.EnsureManager(loader.gameObject);
+        PromoContent.EnsureServices(loader.gameObject);
+        if (!LeaderBoardMgr.Exists() && EngineObject.FindObjectOfType<LeaderBoardMgr>() is null)
+        {
+            loader.gameObject.AddComponent<LeaderBoardMgr>();
+        }
 
         if (!AudioManager.Exists() && EngineObject.FindObjectOfType<AudioManager>() is null)
         {

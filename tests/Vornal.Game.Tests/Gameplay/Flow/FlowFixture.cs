@@ -5,7 +5,8 @@ namespace Vornal.Game.Tests.Gameplay.Flow;
 /// <summary>A fresh runtime with a memory profile and recorded services installed, and builders for level objects.</summary>
 public abstract class FlowFixture : GameRuntimeFixture
 {
-    protected FlowFixture()
+    protected FlowFixture(string? contentRoot = null)
+        : base(contentRoot)
     {
         LoadScene("GameScene");
         var links = FlowLinks.Current;

@@ -50,18 +50,20 @@ public sealed class LevelFileTests : FlowFixture
         Assert.Equal(1, character.Wins);
     }
 
-    [Fact]
-    public void The_rescue_level_file_shows_skin_8_in_its_cage_and_opens_it_with_the_rescue_clip()
+    [Theory]
+    [InlineData(5, 8)]
+    [InlineData(35, 11)]
+    public void A_rescue_level_file_shows_its_paired_skin_in_its_cage_and_opens_it_with_the_rescue_clip(int level, int skin)
     {
-        Profile.CurrentLevel = 4;
+        Profile.CurrentLevel = level - 1;
         var game = new GameObject("GameManager").AddComponent<GameManager>();
         Runtime.Step();
         Runtime.Step();
 
         Assert.Equal(LevelType.Rescue, game.LevelObject!.GetComponent<LevelManager>()!.levelType);
         var cage = EngineObject.FindObjectOfType<CageController>()!;
-        Assert.Equal(8, cage.skinID);
-        Assert.Same(SpriteResources.Shared.GetPlayerSprite(8), cage.playerRescueSprite!.sprite);
+        Assert.Equal(skin, cage.skinID);
+        Assert.Same(SpriteResources.Shared.GetPlayerSprite(skin), cage.playerRescueSprite!.sprite);
         var figure = cage.GetComponentInChildren<SkeletonAnimation>();
         Assert.NotNull(figure);
 
@@ -119,17 +121,5 @@ public sealed class LevelFileTests : FlowFixture
 
         Runtime.StepSeconds(0.5f);
         Assert.True(game.CoinCollected - before >= 6, $"the magnet pulled in {game.CoinCollected - before} coins");
-    }
-
-    [Fact]
-    public void A_level_file_that_is_missing_is_named_once_and_the_game_goes_home()
-    {
-        Profile.CurrentLevel = 39;
-        new GameObject("GameManager").AddComponent<GameManager>();
-        Runtime.Step();
-
-        Assert.Equal(1, CountLogged(LogLevel.Error, "Level_40.tmj"));
-        Assert.Equal(["HomeScene"], Services.Calls);
-        Assert.True(HomeHandOver.Current.isGoHome);
     }
 }

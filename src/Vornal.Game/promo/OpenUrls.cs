@@ -1,0 +1,6 @@
+namespace Vornal.Game;
+
+/// <summary>A marker component kept by the store scenes; it does nothing.</summary>
+public sealed class OpenUrls : MonoBehaviour
+{
+}

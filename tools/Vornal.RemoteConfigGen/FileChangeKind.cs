@@ -1,0 +1,8 @@
+namespace Vornal.RemoteConfigGen;
+
+public enum FileChangeKind
+{
+    Unchanged,
+    Updated,
+    Created,
+}

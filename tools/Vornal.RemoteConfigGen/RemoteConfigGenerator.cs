@@ -1,0 +1,108 @@
+using System.Text;
+using Vornal.Engine;
+
+namespace Vornal.RemoteConfigGen;
+
+/// <summary>
+/// Regenerates the remote configuration code of one folder from its rows file: the regions of
+/// FirebaseRemote.cs, of RemoteJsonContext.cs and of each record's own file (made for a new key). Every file
+/// is spliced in memory first; a bad row or a missing or doubled marker in any of them throws and writes
+/// nothing. Then each file that changed is replaced atomically.
+/// </summary>
+public static class RemoteConfigGenerator
+{
+    public const string RemoteFile = "FirebaseRemote.cs";
+    public const string JsonContextFile = "RemoteJsonContext.cs";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>What a new key's file holds before its record type is generated into it.</summary>
+    public const string NewRecordFile = $"""
+        namespace Vornal.Game;
+
+        // Written by tools/Vornal.RemoteConfigGen from {RowsFile.FileName}: edit the rows and run the tool, not this region.
+        {Markers.RecordTypeStart}
+        {Markers.RecordTypeEnd}
+
+        """;
+
+    /// <summary>Generates and writes (or, with <paramref name="write"/> false, only tells what would change).</summary>
+    public static IReadOnlyList<FileChange> ReadandWriteFile(string folder, bool write = true)
+    {
+        var rows = RowsFile.Load(Path.Combine(folder, RowsFile.FileName));
+        var plan = new List<(string Path, byte[]? Old, byte[] New)>();
+
+        plan.Add(Plan(Path.Combine(folder, RemoteFile),
+        [
+            new Region(Markers.FieldsStart, Markers.FieldsEnd, RegionBuilder.CreatePubicString(rows)),
+            new Region(Markers.DefaultsStart, Markers.DefaultsEnd, RegionBuilder.CreateSetDefaultString(rows)),
+            new Region(Markers.ReadStart, Markers.ReadEnd, RegionBuilder.CreateGetDataString(rows)),
+            new Region(Markers.CollectStart, Markers.CollectEnd, RegionBuilder.UpdateCommonClass(rows)),
+            new Region(Markers.InitStart, Markers.InitEnd, RegionBuilder.CreateInitDefaultString(rows)),
+        ], mayCreate: false));
+        plan.Add(Plan(Path.Combine(folder, JsonContextFile),
+            [new Region(Markers.JsonRecordsStart, Markers.JsonRecordsEnd, RegionBuilder.CreateJsonRecordsString(rows))], mayCreate: false));
+        foreach (var row in rows)
+        {
+            plan.Add(Plan(Path.Combine(folder, row.Key + ".cs"),
+                [new Region(Markers.RecordTypeStart, Markers.RecordTypeEnd, RegionBuilder.CreateClassString(row))], mayCreate: true));
+        }
+
+        var changes = new List<FileChange>(plan.Count);
+        foreach (var (path, old, content) in plan)
+        {
+            var kind = old is null ? FileChangeKind.Created
+                : old.AsSpan().SequenceEqual(content) ? FileChangeKind.Unchanged
+                : FileChangeKind.Updated;
+            if (write && kind != FileChangeKind.Unchanged)
+            {
+                AtomicFile.Write(path, content);
+            }
+
+            changes.Add(new FileChange(path, kind));
+        }
+
+        return changes;
+    }
+
+    /// <summary>Record files in the folder that carry a record region but whose key is no longer described.</summary>
+    public static IReadOnlyList<string> UndescribedRecordFiles(string folder)
+    {
+        var rows = RowsFile.Load(Path.Combine(folder, RowsFile.FileName));
+        var described = new HashSet<string>(rows.Select(static row => row.Key + ".cs"), StringComparer.Ordinal);
+        var stale = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.cs"))
+        {
+            if (!described.Contains(Path.GetFileName(file))
+                && File.ReadLines(file).Any(static line => line.Trim() == Markers.RecordTypeStart))
+            {
+                stale.Add(file);
+            }
+        }
+
+        stale.Sort(StringComparer.Ordinal);
+        return stale;
+    }
+
+    private static (string, byte[]?, byte[]) Plan(string path, IReadOnlyList<Region> regions, bool mayCreate)
+    {
+        byte[]? old;
+        try
+        {
+            old = File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException) when (mayCreate)
+        {
+            old = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GeneratorException($"{path}: cannot read the file ({e.Message})");
+        }
+
+        var bom = old is not null && old.AsSpan().StartsWith(Utf8Bom);
+        var text = old is null ? NewRecordFile : Encoding.UTF8.GetString(bom ? old.AsSpan(Utf8Bom.Length) : old);
+        var spliced = Encoding.UTF8.GetBytes(FileChanger.Splice(text, regions, path));
+        return (path, old, bom ? [.. Utf8Bom, .. spliced] : spliced);
+    }
+}
