@@ -23,9 +23,27 @@ public sealed class RecordingSink(List<string> calls, string prefix) : IAnalytic
     public static FirebaseRemote InstallRemote(GameRemote record)
     {
         var remote = SingletonLookup.FindLive<FirebaseRemote>() ?? new GameObject(nameof(FirebaseRemote)).AddComponent<FirebaseRemote>();
+        SettleStartUp(remote);
         remote.gameRemote = record;
         remote.gameRemoteDF = record;
         return remote;
+    }
+
+    /// <summary>
+    /// Lets the remote configuration's start-up read finish before a test changes its records: the read
+    /// completes on a worker and then puts every record in force, which would otherwise overwrite what the
+    /// test set at whatever frame the worker happened to finish.
+    /// </summary>
+    private static void SettleStartUp(FirebaseRemote remote)
+    {
+        // The services' check and the fetch run on workers: wait for both, then the frames that put the records in force.
+        var runtime = GameRuntime.Current;
+        runtime.GetSystem<FirebaseInstanceState>().WaitForCheck(TimeSpan.FromSeconds(10));
+        for (var frame = 0; frame < 8 && !FirebaseRemote.IsFirebaseGetDataCompleted; frame++)
+        {
+            remote.FetchTask?.Wait(TimeSpan.FromSeconds(10));
+            runtime.Step();
+        }
     }
 
     public void Init(List<string> args)
