@@ -15,16 +15,16 @@ public sealed class EveningOfPlayTests : IDisposable
 
     private static readonly DateTime Evening = new(2026, 3, 14, 20, 0, 0, DateTimeKind.Local);
 
-    private readonly string _data = Directory.CreateTempSubdirectory("vornal-evening-").FullName;
-
-    // The machine's preferences outlive a run of the game, as the desktop's file does.
-    private readonly MemoryPreferences _preferences = new();
+    // The desktop's own data folder (its device key, preferences file and lock), as the window uses it.
+    private readonly string _data = Environment.GetEnvironmentVariable("VORNAL_EVENING_DATA") is { Length: > 0 } kept
+        ? Directory.CreateDirectory(kept).FullName
+        : Directory.CreateTempSubdirectory("vornal-evening-").FullName;
 
     private GameRuntime _runtime = null!;
 
     private GameRuntime Start()
     {
-        _runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false, Platform = new PlatformServices { DataPath = _data, Preferences = _preferences, DeviceId = "evening" } });
+        _runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false, Platform = PlatformServices.ForDesktop(_data, "evening") });
         GameBootstrap.Register(_runtime);
         SceneFlowLinks.Current.Splash = new RecordedSplashServices();
         var network = LocalAdNetwork.Current;
@@ -218,6 +218,11 @@ public sealed class EveningOfPlayTests : IDisposable
     public void Dispose()
     {
         _runtime?.Dispose();
+        if (Environment.GetEnvironmentVariable("VORNAL_EVENING_DATA") is { Length: > 0 })
+        {
+            return; // kept for the window to open
+        }
+
         try
         {
             Directory.Delete(_data, recursive: true);
