@@ -32,4 +32,24 @@ public sealed class HomeAndGameScenesTests : SceneFlowFixture
         Assert.Equal(1f, Runtime.Time.timeScale);
         Assert.Equal(1, CountLogged(LogLevel.Info, "Scene HomeScene is loading..."));
     }
+
+    [Fact]
+    public void The_toast_is_a_service_of_the_splash_and_outlives_the_scene_changes()
+    {
+        Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        GameData.instance!.CurrentLevel = 1;
+        StepUntil(() => Settled(HomeScene.Name));
+
+        // A reward popup's message is shown only by a toast that is there already.
+        Assert.True(ToastMgr.Exists());
+        var toast = ToastMgr.Instance;
+        CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu)!.GetComponent<HomeMenuUI>()!.PlayButtonClick();
+        StepUntil(() => Settled(GameScene.Name));
+        Assert.Same(toast, ToastMgr.Instance);
+        toast.Show("kept");
+        Runtime.Step();
+        Assert.Equal("kept", toast.toastText!.text);
+        Assert.True(toast.panel!.activeInHierarchy);
+        Assert.False(Logged(LogLevel.Error, "ToastMgr is nothing"));
+    }
 }
