@@ -27,6 +27,7 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
     private bool _loggingIn;
     private bool _queueResent;
     private int _shippedLevels;
+    private Dictionary<CharacterType, int[]>? _modeLevels;
 
     /// <summary>Raised on the main thread when the service has ranked a won run: the level and the answer (rank, best, players).</summary>
     public event Action<int, LeaderboardRankInfo>? RunRanked;
@@ -116,8 +117,13 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
         var known = _identity;
         var client = _client;
         var main = _main;
+        var runtime = GameRuntime.Current;
+        var (content, registry, layers, shipped, modeLevels) = (runtime.Content, runtime.GetSystem<LevelComponentRegistry>(), runtime.GetSystem<LayerTable>(), _shippedLevels, _modeLevels);
         Work(async () =>
         {
+            // Which levels use which mode, read from the level files once, off the frame.
+            modeLevels ??= LeaderboardAchievements.ModeLevels(content, registry, layers.IndexOf, shipped);
+            main.Enqueue(() => _modeLevels = modeLevels);
             var identity = known ?? IdentityWithName(LeaderboardIdentityFile.LoadOrCreate(dataPath, readOnly), wanted, dataPath, readOnly);
             var reply = identity is null
                 ? new LeaderboardReply<LeaderboardRefusal>(null, 0, "no_identity", "the data folder is in use by another game")
@@ -372,7 +378,7 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
             return;
         }
 
-        foreach (var (id, progress) in LeaderboardAchievements.Progress(profile, _shippedLevels))
+        foreach (var (id, progress) in LeaderboardAchievements.Progress(profile, _shippedLevels, _modeLevels))
         {
             ReportProgresstAchievement(id, progress);
         }
