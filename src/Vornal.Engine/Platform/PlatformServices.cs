@@ -17,6 +17,9 @@ public sealed class PlatformServices : IDisposable
 
     public IVibrator Vibrator { get; set; } = new NullVibrator();
 
+    /// <summary>Notifications shown outside the window; null where the machine has no such service (tests).</summary>
+    public IDesktopNotifications? Notifications { get; init; }
+
     /// <summary>
     /// True when another process holds the data folder: this one reads what is stored and writes nothing
     /// (saves, preferences, the device identifier).
@@ -47,6 +50,7 @@ public sealed class PlatformServices : IDisposable
                 Preferences = new FilePreferences(Path.Combine(dataPath, "preferences.json"), readOnly),
                 Version = version,
                 Browser = new SystemBrowser(),
+                Notifications = new FreedesktopNotifications(address: null, appName: "Vornal Run", iconName: "vornal-run"),
             };
         }
         catch
@@ -56,7 +60,11 @@ public sealed class PlatformServices : IDisposable
         }
     }
 
-    public void Dispose() => FolderLock?.Dispose();
+    public void Dispose()
+    {
+        Notifications?.Dispose();
+        FolderLock?.Dispose();
+    }
 
     /// <summary>In-memory services over a folder of the caller's (tests).</summary>
     public static PlatformServices ForTests(string dataPath, string deviceId = "0123456789abcdef") => new()

@@ -5,14 +5,13 @@ namespace Vornal.Game;
 
 /// <summary>
 /// The desktop's push-messaging service, per runtime: it gives this installation a token made from the
-/// device identifier (on the frame after someone listens) and delivers messages handed to
-/// <see cref="Deliver"/> (the local notifications use it) on the main thread.
+/// device identifier (each listener hears it once, on the frame after it began to listen) and delivers
+/// messages handed to <see cref="Deliver"/> on the main thread.
 /// </summary>
 public sealed class LocalMessaging : IFrameSystem
 {
     private readonly Queue<MessagingMessageEvent> _inbox = new();
-    private Action<MessagingTokenEvent>? _tokenReceived;
-    private bool _tokenPending;
+    private readonly List<Action<MessagingTokenEvent>> _awaitingToken = [];
 
     public static LocalMessaging Current => GameRuntime.Current.GetSystem<LocalMessaging>();
 
@@ -20,11 +19,19 @@ public sealed class LocalMessaging : IFrameSystem
     {
         add
         {
-            _tokenReceived += value;
-            _tokenPending = true;
+            if (value is not null)
+            {
+                _awaitingToken.Add(value);
+            }
         }
 
-        remove => _tokenReceived -= value;
+        remove
+        {
+            if (value is not null)
+            {
+                _awaitingToken.Remove(value);
+            }
+        }
     }
 
     public event Action<MessagingMessageEvent>? MessageReceived;
@@ -41,15 +48,21 @@ public sealed class LocalMessaging : IFrameSystem
 
     public void Tick(TimeState time)
     {
-        if (_tokenPending)
+        if (_awaitingToken.Count > 0)
         {
-            _tokenPending = false;
-            _tokenReceived?.Invoke(new MessagingTokenEvent(TokenOf(Utility.GetUDID())));
+            var listeners = _awaitingToken.ToArray();
+            _awaitingToken.Clear();
+            var token = new MessagingTokenEvent(TokenOf(Utility.GetUDID()));
+            foreach (var listener in listeners)
+            {
+                listener(token);
+            }
         }
 
-        while (_inbox.Count > 0)
+        // Taken out before the call: with no listener the message is dropped, never left in the inbox.
+        while (_inbox.TryDequeue(out var message))
         {
-            MessageReceived?.Invoke(_inbox.Dequeue());
+            MessageReceived?.Invoke(message);
         }
     }
 }

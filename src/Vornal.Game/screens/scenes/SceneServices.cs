@@ -2,7 +2,7 @@ namespace Vornal.Game;
 
 /// <summary>
 /// The services that outlive every scene: the scene loader with its transition mask, the player profile,
-/// the remote configuration, analytics, the ad services (the facade, its mediation manager and the app-open
+/// the remote configuration, analytics, the daily reminder and push messaging, the ad services (the facade, its mediation manager and the app-open
 /// ads), the purchase manager, the more-games catalogue and the audio manager. The splash makes them; a scene opened directly (a debug option) makes whatever
 /// is missing, so its scene changes still work.
 /// </summary>
@@ -41,6 +41,7 @@ public static class SceneServices
         }
 
         EnsureRemoteServices(loader.gameObject);
+        EnsureNotificationServices(loader.gameObject);
         EnsureAdServices(loader.gameObject);
         PurchaseContent.EnsureManager(loader.gameObject);
         PromoContent.EnsureServices(loader.gameObject);
@@ -56,6 +57,20 @@ public static class SceneServices
         }
 
         return loader;
+    }
+
+    /// <summary>The daily reminder and push messaging, on the services object, once per runtime.</summary>
+    private static void EnsureNotificationServices(GameObject services)
+    {
+        if (EngineObject.FindObjectOfType<MobileNotificationManager>() is null)
+        {
+            services.AddComponent<MobileNotificationManager>();
+        }
+
+        if (EngineObject.FindObjectOfType<FirebaseMessaging>() is null)
+        {
+            services.AddComponent<FirebaseMessaging>();
+        }
     }
 
     /// <summary>The ad facade, its mediation manager and the app-open ads, on the services object, once per runtime.</summary>
