@@ -33,6 +33,13 @@ internal sealed class InputPoller
     {
         window.KeyDown += (_, e) => OnKey(input, e.Key, true, windowActive());
         window.KeyUp += (_, e) => OnKey(input, e.Key, false, windowActive());
+        window.TextInput += (_, e) =>
+        {
+            if (windowActive())
+            {
+                input.AddTypedChar(e.Character);
+            }
+        };
         SdlMouseButtons.Watch(input, windowActive);
     }
 

@@ -167,6 +167,14 @@ public abstract class BoardTests(ITestOutputHelper output)
         Assert.False((await client.Achieve(player, "all_levels")).Body.GetProperty("added").GetBoolean());
         Assert.Equal(HttpStatusCode.BadRequest, (await client.Achieve(player, "Bad-Id")).Status);
         Assert.Equal(new[] { "all_levels" }, (await client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()!).ToArray());
+
+        // Every achievement the game reports, the modes' included, is one the service takes.
+        foreach (var (id, _) in Vornal.Game.LeaderboardAchievements.All)
+        {
+            Assert.Equal(HttpStatusCode.OK, (await client.Achieve(player, id)).Status);
+        }
+
+        Assert.Equal(Vornal.Game.LeaderboardAchievements.All.Select(a => a.Id).Order(StringComparer.Ordinal), (await client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()!));
     }
 
     [Fact]

@@ -85,6 +85,31 @@ public sealed class GameBoardTests : IDisposable
         Assert.True(File.Exists(queueFile));
     }
 
+    [Fact]
+    public async Task A_name_chosen_offline_is_sent_at_the_next_sign_in_and_a_rename_while_signed_in_at_once()
+    {
+        using (var offline = new GameSession(DataFolder, new Uri($"http://127.0.0.1:{FreePort()}/")))
+        {
+            await offline.Settle();
+            Assert.False(offline.Board.ChooseName("x"));
+            Assert.True(offline.Board.ChooseName("Ada Lovelace"));
+            await offline.Settle();
+        }
+
+        using var service = ServiceProcess.Start(Store);
+        using var game = new GameSession(DataFolder, service.Client.Http.BaseAddress);
+        await game.Settle(() => game.Board.IsSignedIn);
+        Assert.Equal("Ada Lovelace", game.Board.PlayerName);
+        game.WinLevel1();
+        await game.Settle(() => game.Board.LastRanks.ContainsKey(1));
+        Assert.Equal("Ada Lovelace", (await service.Client.Top(1)).Body.GetProperty("entries")[0].GetProperty("name").GetString());
+
+        Assert.True(game.Board.ChooseName("Countess Ada"));
+        await game.Settle();
+        Assert.Equal("Countess Ada", (await service.Client.Top(1)).Body.GetProperty("entries")[0].GetProperty("name").GetString());
+        Assert.Contains("Countess Ada", File.ReadAllText(Path.Combine(DataFolder, LeaderboardIdentityFile.FileName)), StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -11,6 +11,9 @@ public static class Input
 
     public static bool anyKeyDown => State.anyKeyDown;
 
+    /// <summary>The characters typed since the last frame (see <see cref="InputState.typedText"/>).</summary>
+    public static ReadOnlySpan<char> typedText => State.typedText;
+
     public static bool GetKey(Key key) => State.GetKey(key);
 
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);

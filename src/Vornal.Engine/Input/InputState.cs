@@ -12,6 +12,9 @@ public sealed class InputState
 {
     private const int MouseButtons = 3;
 
+    /// <summary>The most characters one frame keeps; more typed between two frames are dropped.</summary>
+    public const int TypedCapacity = 64;
+
     private readonly bool[] _rawKeys = new bool[(int)Key.Count];
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly bool[] _prevKeys = new bool[(int)Key.Count];
@@ -25,6 +28,10 @@ public sealed class InputState
     private readonly ButtonLatch _mouseLatch = new(MouseButtons);
     private readonly ButtonLatch _padLatch = new((int)PadButton.Count);
     private readonly Touch[] _touches = new Touch[1];
+    private readonly char[] _rawTyped = new char[TypedCapacity];
+    private readonly char[] _typed = new char[TypedCapacity];
+    private int _rawTypedCount;
+    private int _typedCount;
     private Vector2 _rawPointer;
     private Vector2 _pointer;
     private Vector2 _prevPointer;
@@ -44,6 +51,12 @@ public sealed class InputState
 
     public bool anyKeyDown { get; private set; }
 
+    /// <summary>
+    /// The characters typed since the last frame, in order, as the keyboard layout made them (control
+    /// characters left out: Backspace and Enter are keys). Valid until the next frame; allocates nothing.
+    /// </summary>
+    public ReadOnlySpan<char> typedText => _typed.AsSpan(0, _typedCount);
+
     // Host side: raw state.
     public void SetKey(Key key, bool held) => _keyLatch.Set(_rawKeys, (int)key, held);
 
@@ -52,6 +65,15 @@ public sealed class InputState
         if ((uint)button < MouseButtons)
         {
             _mouseLatch.Set(_rawMouse, button, held);
+        }
+    }
+
+    /// <summary>A character the window says was typed (a text-input event); control characters are ignored.</summary>
+    public void AddTypedChar(char c)
+    {
+        if (!char.IsControl(c) && _rawTypedCount < TypedCapacity)
+        {
+            _rawTyped[_rawTypedCount++] = c;
         }
     }
 
@@ -72,6 +94,7 @@ public sealed class InputState
         _keyLatch.Clear();
         _mouseLatch.Clear();
         _padLatch.Clear();
+        _rawTypedCount = 0;
     }
 
     /// <summary>Releases everything at once (the window lost focus).</summary>
@@ -84,6 +107,7 @@ public sealed class InputState
         _mouseLatch.Clear();
         _padLatch.Clear();
         _rawStick = Vector2.Zero;
+        _rawTypedCount = 0;
     }
 
     /// <summary>
@@ -105,6 +129,7 @@ public sealed class InputState
         padLeftStick = Vector2.Zero;
         touchCount = 0;
         anyKeyDown = false;
+        _typedCount = 0;
     }
 
     /// <summary>Latches the raw state for this frame. Runs at the start of every runtime frame.</summary>
@@ -118,6 +143,9 @@ public sealed class InputState
         }
 
         anyKeyDown = any;
+        _rawTyped.AsSpan(0, _rawTypedCount).CopyTo(_typed);
+        _typedCount = _rawTypedCount;
+        _rawTypedCount = 0;
         _mouseLatch.Latch(_rawMouse, _prevMouse, _mouse);
         _padLatch.Latch(_rawPad, _prevPad, _pad);
 

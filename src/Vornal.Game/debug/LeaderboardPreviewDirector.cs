@@ -42,6 +42,9 @@ public sealed class LeaderboardPreviewDirector : MonoBehaviour
             case 3:
                 CanvasManager.Push(GlobalUIInfo.SettingPopup);
                 break;
+            case 4:
+                board.ShowAchievement();
+                break;
             default:
                 board.ShowLeaderBoard();
                 break;

@@ -5,11 +5,12 @@ namespace Vornal.Game;
 /// running service (the data folder's services.json names its address): LeaderboardListPreview opens
 /// the list of boards, LeaderboardTopPreview level 1's top ten, LeaderboardWinPreview sends level 1's
 /// shipped winning replay as a won play and shows the answer's banner, LeaderboardSettingsPreview the
-/// settings popup with the player's name. Without an address the first three show the offline dialog.
+/// settings popup with the player's name field, LeaderboardAchievementsPreview the achievements. Without an
+/// address all but the settings show the offline dialog.
 /// </summary>
 public static class LeaderboardPreviewScene
 {
-    public static readonly string[] Names = ["LeaderboardListPreview", "LeaderboardTopPreview", "LeaderboardWinPreview", "LeaderboardSettingsPreview"];
+    public static readonly string[] Names = ["LeaderboardListPreview", "LeaderboardTopPreview", "LeaderboardWinPreview", "LeaderboardSettingsPreview", "LeaderboardAchievementsPreview"];
 
     public static void Register(GameRuntime runtime)
     {

@@ -27,6 +27,8 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
     private bool _loggingIn;
     private bool _queueResent;
     private int _shippedLevels;
+    private Dictionary<CharacterType, int[]>? _modeLevels;
+    private string? _chosenName;
 
     /// <summary>Raised on the main thread when the service has ranked a won run: the level and the answer (rank, best, players).</summary>
     public event Action<int, LeaderboardRankInfo>? RunRanked;
@@ -42,7 +44,8 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
     /// <summary>The identity's player id once one exists, for finding oneself in a list.</summary>
     public string? PlayerId => _identity?.PlayerId;
 
-    public string? PlayerName => _identity?.Name;
+    /// <summary>The name shown for this player: the signed-in identity's, else the one chosen in the settings.</summary>
+    public string? PlayerName => _identity?.Name ?? _chosenName;
 
     /// <summary>The recording of the last win of each level in this session.</summary>
     public IReadOnlyDictionary<int, LeaderboardRun> RecordedWins => _lastWins;
@@ -64,6 +67,7 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
     {
         base.Awake();
         var settings = ServiceSettings.Current;
+        _chosenName = LeaderboardNameFile.Load(GameRuntime.Current.Platform.DataPath);
         if (settings.LeaderboardAddress is null)
         {
             return;
@@ -112,12 +116,17 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
 
         _loggingIn = true;
         var platform = GameRuntime.Current.Platform;
-        var (dataPath, readOnly, wanted) = (platform.DataPath, platform.ReadOnly, ServiceSettings.Current.LeaderboardName);
+        var (dataPath, readOnly, wanted) = (platform.DataPath, platform.ReadOnly, _chosenName ?? ServiceSettings.Current.LeaderboardName);
         var known = _identity;
         var client = _client;
         var main = _main;
+        var runtime = GameRuntime.Current;
+        var (content, registry, layers, shipped, modeLevels) = (runtime.Content, runtime.GetSystem<LevelComponentRegistry>(), runtime.GetSystem<LayerTable>(), _shippedLevels, _modeLevels);
         Work(async () =>
         {
+            // Which levels use which mode, read from the level files once, off the frame.
+            modeLevels ??= LeaderboardAchievements.ModeLevels(content, registry, layers.IndexOf, shipped);
+            main.Enqueue(() => _modeLevels = modeLevels);
             var identity = known ?? IdentityWithName(LeaderboardIdentityFile.LoadOrCreate(dataPath, readOnly), wanted, dataPath, readOnly);
             var reply = identity is null
                 ? new LeaderboardReply<LeaderboardRefusal>(null, 0, "no_identity", "the data folder is in use by another game")
@@ -146,6 +155,49 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
         }
 
         Submit(run, logResult: true);
+    }
+
+    /// <summary>
+    /// Keeps the name the player typed in the settings: false when it breaks the rules or the data folder is
+    /// another game's. Signed in, the service is told at once (registering again renames); otherwise the
+    /// next sign-in sends it.
+    /// </summary>
+    public bool ChooseName(string name)
+    {
+        var platform = GameRuntime.Current.Platform;
+        if (LeaderboardNameRules.Problem(name) is not null || platform.ReadOnly)
+        {
+            return false;
+        }
+
+        LeaderboardNameFile.Save(platform.DataPath, name);
+        _chosenName = name;
+        if (_identity is null || _identity.Name == name)
+        {
+            return true;
+        }
+
+        var renamed = _identity with { Name = name };
+        _identity = renamed;
+        LeaderboardIdentityFile.Save(platform.DataPath, renamed);
+        if (IsSignedIn && _client is not null && _main is not null)
+        {
+            var client = _client;
+            var main = _main;
+            Work(async () =>
+            {
+                var reply = await client.RegisterAsync(renamed).ConfigureAwait(false);
+                main.Enqueue(() =>
+                {
+                    if (!reply.Ok)
+                    {
+                        Debug.LogWarning("Leaderboard rename: " + reply);
+                    }
+                });
+            });
+        }
+
+        return true;
     }
 
     /// <summary>Reports an achievement, only when complete (<paramref name="step"/> exactly 100); the answer is not waited for.</summary>
@@ -279,6 +331,12 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
             return;
         }
 
+        if (_chosenName is { } chosen && identity is not null && chosen != identity.Name)
+        {
+            // A name chosen while the sign-in was on its way.
+            ChooseName(chosen);
+        }
+
         if (!_queueResent && _queue is not null)
         {
             _queueResent = true;
@@ -372,7 +430,7 @@ public sealed class LeaderBoardMgr : SingletonBehaviour<LeaderBoardMgr>
             return;
         }
 
-        foreach (var (id, progress) in LeaderboardAchievements.Progress(profile, _shippedLevels))
+        foreach (var (id, progress) in LeaderboardAchievements.Progress(profile, _shippedLevels, _modeLevels))
         {
             ReportProgresstAchievement(id, progress);
         }

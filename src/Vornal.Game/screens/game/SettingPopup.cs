@@ -11,6 +11,7 @@ public sealed class SettingPopup : BaseUIMenu
     public Toggle? vibrateToggle;
     public Text? versionText;
     public Text? leaderboardNameText;
+    public LeaderboardNameField? nameField;
 
     public SettingSwitches? switches;
 
@@ -34,11 +35,6 @@ public sealed class SettingPopup : BaseUIMenu
             versionText.text = "V " + Application.version;
         }
 
-        if (leaderboardNameText is not null)
-        {
-            var name = LeaderBoardMgr.Exists() ? LeaderBoardMgr.Instance.PlayerName : null;
-            leaderboardNameText.text = $"Leaderboard name: {name ?? "-"}  ({LeaderboardNameRules.Description})";
-        }
     }
 
     public void CloseClick() => GameScreenKit.Close(this);
@@ -50,6 +46,21 @@ public sealed class SettingPopup : BaseUIMenu
     public void ToggleMusic() => switches?.ToggleMusic();
 
     public void RestoreIAPClick() => IAPManager.Instance.RestorePurchases();
+
+    /// <summary>The name box (a click starts editing) and the line under it for the rules and what went wrong.</summary>
+    private static LeaderboardNameField NameField(Transform panel)
+    {
+        var box = UIKit.TextButton("NameField", panel, "-", UIPalette.Track, new Vector2(440f, 64f), new Vector2(130f, -85f), 32);
+        var field = box.gameObject.AddComponent<LeaderboardNameField>();
+        field.box = box;
+        field.valueText = box.GetComponentInChildren<Text>();
+        field.valueText!.color = UIPalette.TextDark;
+        field.valueText.resizeTextForBestFit = false;
+        field.valueText.alignment = TextAnchor.MiddleLeft;
+        field.messageText = UIKit.Label("NameMessage", panel, "", 24, UIPalette.TextDark, new Vector2(820f, 36f), new Vector2(0f, -136f), TextAnchor.MiddleCenter, FontIds.Body);
+        box.onClick.AddPersistentListener(field, static f => f.BeginEdit());
+        return field;
+    }
 
     internal static GameObject BuildTemplate()
     {
@@ -65,10 +76,11 @@ public sealed class SettingPopup : BaseUIMenu
         popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 110f);
         popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 0f);
 
-        popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 110f), new Vector2(0f, -160f), 40);
+        popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 100f), new Vector2(0f, -210f), 40);
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());
-        popup.leaderboardNameText = UIKit.Label("LeaderboardName", panel.transform, "", 28, UIPalette.TextDark, new Vector2(820f, 44f), new Vector2(0f, -80f), TextAnchor.MiddleCenter, FontIds.Body);
-        popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(400f, 60f), new Vector2(0f, -290f), TextAnchor.MiddleCenter, FontIds.Body);
+        popup.leaderboardNameText = UIKit.Label("LeaderboardName", panel.transform, "Leaderboard name", 28, UIPalette.TextDark, new Vector2(300f, 60f), new Vector2(-250f, -85f), TextAnchor.MiddleLeft, FontIds.Body);
+        popup.nameField = NameField(panel.transform);
+        popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(400f, 60f), new Vector2(0f, -305f), TextAnchor.MiddleCenter, FontIds.Body);
         ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_settings);
         ScreenAnalytics.ForButton(close, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_close);
         ScreenAnalytics.ForButton(popup.restoreIAPBtn, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_restoreiap);

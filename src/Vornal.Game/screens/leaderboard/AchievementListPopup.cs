@@ -44,10 +44,10 @@ public sealed class AchievementListPopup : BaseUIMenu
         var root = UIObject.CreateTemplate("AchievementPopup");
         var popup = root.AddComponent<AchievementListPopup>();
         popup._UILayer = eUILayer.Popup;
-        var panel = UIKit.PopupFrame(root, "ACHIEVEMENTS", new Vector2(900f, 600f), out var close);
+        var panel = UIKit.PopupFrame(root, "ACHIEVEMENTS", new Vector2(1200f, 820f), out var close);
         close.onClick.AddPersistentListener(popup, static p => GameScreenKit.Close(p));
-        popup.rows = LeaderboardScreens.Rows(panel.transform, LeaderboardAchievements.All.Length, 120f, 700f, 80f);
-        popup.statusText = UIKit.Label("Status", panel.transform, "", 34, UIPalette.TextDark, new Vector2(800f, 50f), new Vector2(0f, -220f), TextAnchor.MiddleCenter, FontIds.Body);
+        popup.rows = LeaderboardScreens.Rows(panel.transform, LeaderboardAchievements.All.Length, 250f, 1050f, 54f);
+        popup.statusText = UIKit.Label("Status", panel.transform, "", 34, UIPalette.TextDark, new Vector2(800f, 50f), new Vector2(0f, -330f), TextAnchor.MiddleCenter, FontIds.Body);
         return root;
     }
 }
