@@ -4,6 +4,8 @@ namespace Vornal.Game;
 public sealed class SettingPopup : BaseUIMenu
 {
     public Button? restoreIAPBtn;
+
+    public Button? moreGamesBtn;
     public Button? closeBtn;
     public Button? outsideCloseButton;
     public Toggle? soundToggle;
@@ -47,6 +49,9 @@ public sealed class SettingPopup : BaseUIMenu
 
     public void RestoreIAPClick() => IAPManager.Instance.RestorePurchases();
 
+    /// <summary>The list of our other games.</summary>
+    public void MoreGamesClick() => MoreGamesPopup.Open();
+
     /// <summary>The name box (a click starts editing) and the line under it for the rules and what went wrong.</summary>
     private static LeaderboardNameField NameField(Transform panel)
     {
@@ -80,7 +85,9 @@ public sealed class SettingPopup : BaseUIMenu
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());
         popup.leaderboardNameText = UIKit.Label("LeaderboardName", panel.transform, "Leaderboard name", 28, UIPalette.TextDark, new Vector2(300f, 60f), new Vector2(-250f, -85f), TextAnchor.MiddleLeft, FontIds.Body);
         popup.nameField = NameField(panel.transform);
-        popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(400f, 60f), new Vector2(0f, -305f), TextAnchor.MiddleCenter, FontIds.Body);
+        popup.versionText = UIKit.Label("Version", panel.transform, "V", 34, UIPalette.TextDark, new Vector2(260f, 60f), new Vector2(-150f, -305f), TextAnchor.MiddleCenter, FontIds.Body);
+        popup.moreGamesBtn = UIKit.TextButton("MoreGames", panel.transform, "MORE GAMES", UIPalette.Purple, new Vector2(260f, 70f), new Vector2(150f, -305f), 30);
+        popup.moreGamesBtn.onClick.AddPersistentListener(popup, static p => p.MoreGamesClick());
         ScreenAnalytics.ForScreen(root, AnalyticID.ScreenID.Popup_settings);
         ScreenAnalytics.ForButton(close, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_close);
         ScreenAnalytics.ForButton(popup.restoreIAPBtn, AnalyticID.ScreenID.Popup_settings, AnalyticID.ButtonID.Button_restoreiap);
