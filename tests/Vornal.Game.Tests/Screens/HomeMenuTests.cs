@@ -305,7 +305,7 @@ public sealed class HomeMenuTests : SceneFlowFixture
     public void The_special_offer_window_reads_its_stamp_and_restarts_when_it_cannot(string stamp, float remaining)
     {
         Profile.Data.timePackOffer = stamp;
-        Assert.Equal(remaining, SpecialOfferWindow.Remaining(Profile, Now), 0.5f);
+        Assert.Equal(remaining, PackOfferWindow.Remaining(Profile, Now), 0.5f);
         Assert.True(GameClock.TryParseStamp(Profile.TimePackOffer, out var began));
         Assert.InRange(began, Now.AddHours(-1).AddSeconds(-1), Now.AddSeconds(1));
     }
@@ -313,8 +313,8 @@ public sealed class HomeMenuTests : SceneFlowFixture
     [Fact]
     public void The_countdown_shows_hours_and_minutes_and_restarts_a_minute_before_the_end()
     {
-        Assert.Equal("03h 07m", SpecialOfferWindow.Format((3 * 3600) + (7 * 60) + 59));
-        Assert.Equal("00h 00m", SpecialOfferWindow.Format(-5f));
+        Assert.Equal("03h 07m", PackOfferWindow.Format((3 * 3600) + (7 * 60) + 59));
+        Assert.Equal("00h 00m", PackOfferWindow.Format(-5f));
         Profile.TimePackOffer = Now.AddSeconds(-((4 * 3600) - 63)).ToString(CultureInfo.CurrentCulture);
         var home = Arrive();
         Runtime.Step();

@@ -596,7 +596,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
             return;
         }
 
-        timeRemaining = SpecialOfferWindow.Remaining(profile, GameClock.Current.Now);
+        timeRemaining = PackOfferWindow.Remaining(profile, GameClock.Current.Now);
         StartCoroutine(CountDown(profile));
     }
 
@@ -610,14 +610,14 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
             if (timePackOfferText is not null && minute != shownMinute)
             {
                 shownMinute = minute;
-                timePackOfferText.text = SpecialOfferWindow.Format(timeRemaining);
+                timePackOfferText.text = PackOfferWindow.Format(timeRemaining);
             }
 
             yield return _countdownStep;
             timeRemaining -= 1f;
-            if (timeRemaining <= SpecialOfferWindow.RestartSeconds)
+            if (timeRemaining <= PackOfferWindow.RestartSeconds)
             {
-                timeRemaining = SpecialOfferWindow.Restart(profile, GameClock.Current.Now);
+                timeRemaining = PackOfferWindow.Restart(profile, GameClock.Current.Now);
             }
         }
     }

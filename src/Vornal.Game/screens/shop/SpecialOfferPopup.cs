@@ -19,7 +19,7 @@ public sealed class SpecialOfferPopup : BaseUIMenu
         this.RegisterListener(EventID.BuySpecial, _onBought);
         if (timeText is not null && HomeMenuUI.IsInstanceValid())
         {
-            timeText.text = SpecialOfferWindow.Format(HomeMenuUI.instance.timeRemaining);
+            timeText.text = PackOfferWindow.Format(HomeMenuUI.instance.timeRemaining);
         }
     }
 

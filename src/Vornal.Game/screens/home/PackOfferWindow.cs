@@ -7,7 +7,7 @@ namespace Vornal.Game;
 /// <see cref="GameData.TimePackOffer"/> and starts again whenever a minute or less is left, so it runs
 /// endlessly. A stamp that cannot be read, or lies in the future, starts a new window now.
 /// </summary>
-public static class SpecialOfferWindow
+public static class PackOfferWindow
 {
     /// <summary>Seconds left at which the window starts again.</summary>
     public const float RestartSeconds = 60f;
