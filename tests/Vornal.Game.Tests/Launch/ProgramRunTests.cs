@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornal.Game.Tests.Debug;
+namespace Vornal.Game.Tests.Launch;
 
 /// <summary>
 /// The programs as a shell runs them: the exit code, the report on stdout and one error line on stderr
