@@ -1,0 +1,92 @@
+using Vornal.Game;
+
+namespace Vornal.Desktop.RunModes;
+
+/// <summary>What every mode that plays the game does first: open the data folder and make the runtime the command line asks for.</summary>
+internal static class PlaySetup
+{
+    /// <summary>
+    /// The platform services over the run's data folder; null, with the error said in one line, when the
+    /// folder cannot be used or another game holds it. A headless run (a check or a replay) may still run
+    /// beside the game: it reads the folder and writes nothing to it.
+    /// </summary>
+    public static PlatformServices? OpenDataFolder(LaunchOptions options)
+    {
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        PlatformServices platform;
+        try
+        {
+            platform = PlatformServices.ForDesktop(Path.GetFullPath(dataDir), GameVersion.Text, new SaveKeyRecovery());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {ex.Message}");
+            return null;
+        }
+
+        // One game per data folder.
+        if (platform.ReadOnly && !options.Headless)
+        {
+            Console.Error.WriteLine($"error: another Vornal Run is already using the data folder {Path.GetFullPath(dataDir)}; close it first or pass --data-dir");
+            return null;
+        }
+
+        return platform;
+    }
+
+    /// <summary>One runtime with the game registered and the run's services, ads, test room and seed set as asked.</summary>
+    public static GameRuntime CreateRuntime(PlatformServices platform, LaunchOptions options, StartupTrace trace)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { Platform = platform, ScreenWidth = options.Width ?? 1280, ScreenHeight = options.Height ?? 720 });
+        GameBootstrap.Register(runtime);
+        RemoteServices.Configure(runtime, options.RemoteConfig);
+
+        // Ads serve in a player's window; a headless run or a screenshot shows the game alone unless asked.
+        AdDebugSettings.Configure(runtime, options, serveByDefault: !options.Headless && options.Screenshot is null);
+        if (options.Analytics && (options.Replay is not null || options.Level is > 0))
+        {
+            if (options.Headless)
+            {
+                ConsoleReport.LogToStderr(runtime);
+            }
+
+            RemoteServices.StartBeforePlay(runtime);
+        }
+
+        LevelPreviewScene.Configure(runtime, options.Level is 0 ? null : options.Level);
+        TestRoom.Configure(runtime, options.Mode, options.Tour);
+        trace.Mark("runtime made, game registered");
+        if (options.Seed is { } seed)
+        {
+            runtime.GetSystem<GameRandom>().Seed(seed);
+        }
+
+        return runtime;
+    }
+
+    /// <summary>
+    /// The scene to open: a level asked for on its own is played at once, as a practice run that leaves
+    /// the saved profile alone; else --scene, else the game's first scene. Null, with the error said, when
+    /// no scene has that name.
+    /// </summary>
+    public static string? ChooseScene(GameRuntime runtime, LaunchOptions options)
+    {
+        if (IsPractice(options))
+        {
+            ReplayPlay.Configure(runtime, options.Level!.Value, quitWhenOver: false, watchLevelFile: options.Watch);
+            return ReplayPlay.SceneName;
+        }
+
+        var scene = options.Scene ?? GameBootstrap.FirstScene;
+        if (!runtime.SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"error: there is no scene named '{scene}'");
+            return null;
+        }
+
+        return scene;
+    }
+
+    /// <summary>A level asked for without a scene, a replay or a recording is a practice run.</summary>
+    public static bool IsPractice(LaunchOptions options) => options.Replay is null && options.Record is null && options.Scene is null && options.Level is > 0;
+}
