@@ -11,37 +11,52 @@ public sealed class CharacterTemplate
 {
     public const string ResourcePath = "Characters/CharacterTemplate";
 
+    public const float DefaultColliderWidth = 0.8f;
+    public const float DefaultColliderHeight = 0.9f;
+
+    /// <summary>The box stays under one tile on each side, so a one-tile gap or wall is never missed.</summary>
+    private const float MinColliderSide = 0.2f;
+    private const float MaxColliderSide = 0.95f;
+
+    /// <summary>The steepest slope a template may make walkable, degrees.</summary>
+    private const float MaxWalkableSlope = 60f;
+
+    private const float MinFallSpeed = 1f;
+
     public float rotateValueWithJump = 420f;
     public float recoveryRotateValueWithJump = 900f;
+    public float jetpackBurstSeconds = 0.4f;
+    public float flappyPulseSeconds = 0.02f;
+    public float jetpackUnlimitedStartForce = -4f;
     public float jumpHeight = 4f;
     public float jumpReleaseSpeedFactor = 0.5f;
     public float maxFallSpeed = 24f;
     public float airControl = 1f;
     public float maxSlopeAngle = 45f;
-    public float colliderWidth = 0.8f;
-    public float colliderHeight = 0.9f;
+    public float colliderWidth = DefaultColliderWidth;
+    public float colliderHeight = DefaultColliderHeight;
 
-    public CharacterParameters normalTypecharacterParameter = new();
-    public CharacterParameters normalSwitchTopBottomTypecharacterParameter = new();
-    public CharacterParameters switchTopBottomType1characterParameter = new() { gravityScale = -60f, fallMultiplier = 1.5f };
-    public CharacterParameters switchTopBottomType2characterParameter = new();
-    public CharacterParameters switchTopBottomType3characterParameter = new() { gravityScale = -45f, fallMultiplier = 1.3f };
-    public CharacterParameters jetpackTypecharacterParameter = new() { gravityScale = -35f, fallMultiplier = 1.2f, jetpackForce = 8f };
-    public CharacterParameters flappyTypecharacterParameter = new() { speed = 6f, gravityScale = -30f, fallMultiplier = 1f, jetpackForce = 7.5f };
-    public CharacterParameters jetpackUnlimitedTypecharacterParameter = new() { gravityScale = -30f, fallMultiplier = 1.2f, jetpackForce = 6f };
+    /// <summary>The records of all modes, by mode.</summary>
+    internal CharacterParameterSet Parameters { get; } = CharacterParameterSet.BuiltIn();
+
+    public CharacterParameters normalTypecharacterParameter { get => Parameters[CharacterType.Normal]; set => Parameters[CharacterType.Normal] = value; }
+
+    public CharacterParameters normalSwitchTopBottomTypecharacterParameter { get => Parameters[CharacterType.NormalSwitchTopBottom]; set => Parameters[CharacterType.NormalSwitchTopBottom] = value; }
+
+    public CharacterParameters switchTopBottomType1characterParameter { get => Parameters[CharacterType.SwitchTopBottomType1]; set => Parameters[CharacterType.SwitchTopBottomType1] = value; }
+
+    public CharacterParameters switchTopBottomType2characterParameter { get => Parameters[CharacterType.SwitchTopBottomType2]; set => Parameters[CharacterType.SwitchTopBottomType2] = value; }
+
+    public CharacterParameters switchTopBottomType3characterParameter { get => Parameters[CharacterType.SwitchTopBottomType3]; set => Parameters[CharacterType.SwitchTopBottomType3] = value; }
+
+    public CharacterParameters jetpackTypecharacterParameter { get => Parameters[CharacterType.Jetpack]; set => Parameters[CharacterType.Jetpack] = value; }
+
+    public CharacterParameters flappyTypecharacterParameter { get => Parameters[CharacterType.Flappy]; set => Parameters[CharacterType.Flappy] = value; }
+
+    public CharacterParameters jetpackUnlimitedTypecharacterParameter { get => Parameters[CharacterType.JetpackUnlimited]; set => Parameters[CharacterType.JetpackUnlimited] = value; }
 
     /// <summary>The record of one mode.</summary>
-    public CharacterParameters For(CharacterType type) => type switch
-    {
-        CharacterType.NormalSwitchTopBottom => normalSwitchTopBottomTypecharacterParameter,
-        CharacterType.SwitchTopBottomType1 => switchTopBottomType1characterParameter,
-        CharacterType.SwitchTopBottomType2 => switchTopBottomType2characterParameter,
-        CharacterType.SwitchTopBottomType3 => switchTopBottomType3characterParameter,
-        CharacterType.Jetpack => jetpackTypecharacterParameter,
-        CharacterType.Flappy => flappyTypecharacterParameter,
-        CharacterType.JetpackUnlimited => jetpackUnlimitedTypecharacterParameter,
-        _ => normalTypecharacterParameter,
-    };
+    public CharacterParameters For(CharacterType type) => Parameters[type];
 
     /// <summary>Reads the template from JSON; null (with one log line naming <paramref name="source"/>) when it cannot be read.</summary>
     public static CharacterTemplate? Parse(string json, string source)
@@ -80,17 +95,10 @@ public sealed class CharacterTemplate
 
     private void Sanitise()
     {
-        normalTypecharacterParameter ??= new();
-        normalSwitchTopBottomTypecharacterParameter ??= new();
-        switchTopBottomType1characterParameter ??= new();
-        switchTopBottomType2characterParameter ??= new();
-        switchTopBottomType3characterParameter ??= new();
-        jetpackTypecharacterParameter ??= new();
-        flappyTypecharacterParameter ??= new();
-        jetpackUnlimitedTypecharacterParameter ??= new();
-        colliderWidth = Math.Clamp(colliderWidth, 0.2f, 0.95f);
-        colliderHeight = Math.Clamp(colliderHeight, 0.2f, 0.95f);
-        maxSlopeAngle = Math.Clamp(maxSlopeAngle, 0f, 60f);
-        maxFallSpeed = Math.Max(1f, maxFallSpeed);
+        Parameters.FillMissing();
+        colliderWidth = Math.Clamp(colliderWidth, MinColliderSide, MaxColliderSide);
+        colliderHeight = Math.Clamp(colliderHeight, MinColliderSide, MaxColliderSide);
+        maxSlopeAngle = Math.Clamp(maxSlopeAngle, 0f, MaxWalkableSlope);
+        maxFallSpeed = Math.Max(MinFallSpeed, maxFallSpeed);
     }
 }
