@@ -41,15 +41,6 @@ public sealed class CharacterParameterSet
         });
     }
 
-    /// <summary>Puts each mode's built-in tuning where a record is missing (a JSON null).</summary>
-    public void FillMissing()
-    {
-        foreach (var mode in PlayerController.AllModes)
-        {
-            _records[(int)mode.Type] ??= mode.NewBuiltInParameters();
-        }
-    }
-
     private static int Index(CharacterType type) => PlayerController.IsRegistered(type) ? (int)type : (int)CharacterType.Normal;
 
     private static CharacterParameterSet Build(Func<CharacterMode, CharacterParameters> make)

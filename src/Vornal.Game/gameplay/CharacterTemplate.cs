@@ -1,11 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Vornal.Game;
 
 /// <summary>
 /// The shared tuning of the character (content "Characters/CharacterTemplate.json", edited by designers):
-/// one parameter record per mode and the values common to all modes. A damaged or missing file logs
-/// one line and the built-in values are used.
+/// one parameter record per mode, under the name the mode registers (<see cref="CharacterMode.ParameterRecord"/>),
+/// and the values common to all modes. A damaged or missing file logs one line and the built-in values are used.
 /// </summary>
 public sealed class CharacterTemplate
 {
@@ -39,21 +40,13 @@ public sealed class CharacterTemplate
     /// <summary>The records of all modes, by mode.</summary>
     internal CharacterParameterSet Parameters { get; } = CharacterParameterSet.BuiltIn();
 
-    public CharacterParameters normalTypecharacterParameter { get => Parameters[CharacterType.Normal]; set => Parameters[CharacterType.Normal] = value; }
-
-    public CharacterParameters normalSwitchTopBottomTypecharacterParameter { get => Parameters[CharacterType.NormalSwitchTopBottom]; set => Parameters[CharacterType.NormalSwitchTopBottom] = value; }
-
-    public CharacterParameters switchTopBottomType1characterParameter { get => Parameters[CharacterType.SwitchTopBottomType1]; set => Parameters[CharacterType.SwitchTopBottomType1] = value; }
-
-    public CharacterParameters switchTopBottomType2characterParameter { get => Parameters[CharacterType.SwitchTopBottomType2]; set => Parameters[CharacterType.SwitchTopBottomType2] = value; }
-
-    public CharacterParameters switchTopBottomType3characterParameter { get => Parameters[CharacterType.SwitchTopBottomType3]; set => Parameters[CharacterType.SwitchTopBottomType3] = value; }
-
-    public CharacterParameters jetpackTypecharacterParameter { get => Parameters[CharacterType.Jetpack]; set => Parameters[CharacterType.Jetpack] = value; }
-
-    public CharacterParameters flappyTypecharacterParameter { get => Parameters[CharacterType.Flappy]; set => Parameters[CharacterType.Flappy] = value; }
-
-    public CharacterParameters jetpackUnlimitedTypecharacterParameter { get => Parameters[CharacterType.JetpackUnlimited]; set => Parameters[CharacterType.JetpackUnlimited] = value; }
+    /// <summary>
+    /// The file's other members as read: each mode's record under its name (see <see cref="CharacterMode.ParameterRecord"/>).
+    /// Taken into <see cref="Parameters"/> once the file is read.
+    /// </summary>
+    [JsonExtensionData]
+    [JsonInclude]
+    internal Dictionary<string, JsonElement>? Unread { get; set; }
 
     /// <summary>The record of one mode.</summary>
     public CharacterParameters For(CharacterType type) => Parameters[type];
@@ -70,6 +63,7 @@ public sealed class CharacterTemplate
                 return null;
             }
 
+            template.TakeRecords(source);
             template.Sanitise();
             return template;
         }
@@ -93,9 +87,32 @@ public sealed class CharacterTemplate
         return Parse(asset.text, asset.FullPath) ?? new CharacterTemplate();
     }
 
+    /// <summary>Each mode's record from the file (a null keeps the built-in one); a name that is no record logs one line and is skipped.</summary>
+    private void TakeRecords(string source)
+    {
+        if (Unread is null)
+        {
+            return;
+        }
+
+        foreach (var (name, value) in Unread)
+        {
+            var mode = PlayerController.ModeWithRecord(name);
+            if (mode is null)
+            {
+                Debug.LogWarning($"Character template {source}: no tuning value {name}; skipped");
+            }
+            else if (value.ValueKind != JsonValueKind.Null)
+            {
+                Parameters[mode.Type] = value.Deserialize(CharacterJsonContext.Default.CharacterParameters) ?? mode.NewBuiltInParameters();
+            }
+        }
+
+        Unread = null;
+    }
+
     private void Sanitise()
     {
-        Parameters.FillMissing();
         colliderWidth = Math.Clamp(colliderWidth, MinColliderSide, MaxColliderSide);
         colliderHeight = Math.Clamp(colliderHeight, MinColliderSide, MaxColliderSide);
         maxSlopeAngle = Math.Clamp(maxSlopeAngle, 0f, MaxWalkableSlope);

@@ -42,15 +42,8 @@ public sealed partial class PlayerController
         }
         else if (IsGrounded())
         {
-            StopRoutine(ref _burstRoutine);
-            _burstRoutine = StartCoroutine(ThrustFor(WaitOf(ref _burstWait, jetpackBurstSeconds)));
+            StartThrust(ref _burstRoutine, ref _burstWait, jetpackBurstSeconds);
         }
-    }
-
-    private void ReleaseJetpackBurst()
-    {
-        StopRoutine(ref _burstRoutine);
-        inputManager?.JetpackButtonUp();
     }
 
     private void PressFlap()
@@ -58,16 +51,27 @@ public sealed partial class PlayerController
         if (triggerWithPointJump)
         {
             JumpAtPoint(withSound: false);
-            return;
         }
-
-        StopRoutine(ref _pulseRoutine);
-        _pulseRoutine = StartCoroutine(ThrustFor(WaitOf(ref _pulseWait, flappyPulseSeconds)));
+        else
+        {
+            StartThrust(ref _pulseRoutine, ref _pulseWait, flappyPulseSeconds);
+        }
     }
 
-    private void ReleaseFlap()
+    private void ReleaseJetpackBurst() => StopThrust(ref _burstRoutine);
+
+    private void ReleaseFlap() => StopThrust(ref _pulseRoutine);
+
+    /// <summary>Thrusts for <paramref name="seconds"/>, cutting a thrust of the same kind that is still running.</summary>
+    private void StartThrust(ref Coroutine? routine, ref WaitForSeconds? wait, float seconds)
     {
-        StopRoutine(ref _pulseRoutine);
+        StopRoutine(ref routine);
+        routine = StartCoroutine(ThrustFor(WaitOf(ref wait, seconds)));
+    }
+
+    private void StopThrust(ref Coroutine? routine)
+    {
+        StopRoutine(ref routine);
         inputManager?.JetpackButtonUp();
     }
 

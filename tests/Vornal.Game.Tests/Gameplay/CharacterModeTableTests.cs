@@ -10,7 +10,7 @@ public sealed class CharacterModeTableTests : CharacterFixture
     public void Every_mode_is_registered_once_and_its_record_name_reaches_the_same_record_everywhere()
     {
         Spawn();
-        var template = new CharacterTemplate();
+        var template = CharacterTemplate.Load();
         var shipped = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentStore.LocateRoot(), "Characters", "CharacterTemplate.json")),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }).RootElement;
         var names = new HashSet<string>();
@@ -20,14 +20,13 @@ public sealed class CharacterModeTableTests : CharacterFixture
             Assert.Equal(type, mode.Type);
             Assert.True(names.Add(mode.ParameterRecord), $"{mode.ParameterRecord} is registered twice");
 
-            // The named record on the character and on the template is the one the mode looks up.
+            // The named record on the character is the one the mode looks up, and the file's record under that name is the template's.
             Assert.Same(Player.ParametersOf(type), Named(Player, mode.ParameterRecord));
-            Assert.Same(template.For(type), Named(template, mode.ParameterRecord));
+            Assert.Equal(shipped.GetProperty(mode.ParameterRecord).GetProperty("gravityScale").GetSingle(), template.For(type).gravityScale);
 
             // A level may override it, and the designers' file tunes it.
             Assert.True(CharacterOverrides.Set(Player, mode.ParameterRecord + ".speed", 1.5f + (int)type));
             Assert.Equal(1.5f + (int)type, Player.ParametersOf(type).speed);
-            Assert.True(shipped.TryGetProperty(mode.ParameterRecord, out _), $"{mode.ParameterRecord} missing from the shipped template");
         }
 
         Assert.Equal(Enum.GetValues<CharacterType>().Length, PlayerController.AllModes.Count);
