@@ -16,11 +16,15 @@ public sealed class CharacterParameterSet
     /// <summary>A set of each mode's built-in tuning (the template's, where the designers' file leaves a record out).</summary>
     public static CharacterParameterSet BuiltIn() => Build(static mode => mode.NewBuiltInParameters());
 
-    /// <summary>The record of one mode; an unknown mode reads the normal mode's record.</summary>
+    /// <summary>The record of one mode; an unknown mode reads the normal mode's record and cannot be written.</summary>
     public CharacterParameters this[CharacterType type]
     {
         get => _records[Index(type)];
-        set => _records[Index(type)] = value;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)type, (uint)_records.Length, nameof(type));
+            _records[(int)type] = value ?? throw new ArgumentNullException(nameof(value));
+        }
     }
 
     /// <summary>A deep copy: no record is shared with this set.</summary>
