@@ -196,7 +196,7 @@ class SourceFile:
             chunk = self.code[a:b]
             names += DECL.findall(chunk)
             names += DELEGATE_DECL.findall(chunk)
-        return names
+        return [n for n in names if n not in ("where", "new")]  # `where T : class where U : ...`
 
     def extension_methods(self) -> list[str]:
         return sorted(set(EXTENSION.findall(self.code))) if re.search(r"\bstatic\s+(?:partial\s+)?class\b", self.code) else []
@@ -409,6 +409,14 @@ class Run:
                 self.extensions[e].add(ns)
         for t, spaces in sorted(self.type_clashes.items()):
             self.problems.append(f"type name {t} is declared in {', '.join(sorted(spaces))}: rename one of them")
+        engine_types = set()
+        for path in (self.root / "src/Vornal.Engine").rglob("*.cs"):
+            if "obj" not in path.parts and "bin" not in path.parts:
+                code = blank_non_code(path.read_text(encoding="utf-8-sig"))[0]
+                engine_types |= set(re.findall(r"\bpublic\s+(?:(?:static|sealed|abstract|partial|readonly)\s+)*(?:class|struct|interface|enum|record)\s+(\w+)", code))
+        for seg in sorted(self.segments & engine_types):
+            self.problems.append(f"the namespace segment {seg} hides the engine's {seg} in every Vornal.Game file: "
+                                 f"give its folder another name in FOLDER_NAMESPACES")
         for seg in sorted(self.segments & set(self.types)):
             self.problems.append(f"type {self.types[seg]}.{seg} has the name of a game namespace, which hides it in that namespace's siblings")
 
