@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Vornal.Engine;
 
@@ -30,15 +29,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes, float density)
     {
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points)
-        {
-            var mapped = Map(p + offset, toBody);
-            if (v.Count == 0 || Vector2.DistanceSquared(v[^1].ToNumerics(), mapped.ToNumerics()) > 1e-8f)
-            {
-                v.Add(mapped);
-            }
-        }
+        var v = MapPath(_points, offset, toBody);
 
         if (v.Count < 2)
         {
@@ -51,9 +42,6 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override void ExtendBounds(in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
     {
-        foreach (var p in _points)
-        {
-            Extend(Vector2.Transform(p + offset, world), ref min, ref max);
-        }
+        ExtendPath(_points, offset, world, ref min, ref max);
     }
 }

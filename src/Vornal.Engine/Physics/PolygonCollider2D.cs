@@ -42,15 +42,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes, float density)
     {
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points)
-        {
-            var mapped = Map(p + offset, toBody);
-            if (v.Count == 0 || Vector2.DistanceSquared(v[^1].ToNumerics(), mapped.ToNumerics()) > 1e-8f)
-            {
-                v.Add(mapped);
-            }
-        }
+        var v = MapPath(_points, offset, toBody);
 
         if (v.Count > 1 && Vector2.DistanceSquared(v[0].ToNumerics(), v[^1].ToNumerics()) <= 1e-8f)
         {
@@ -81,9 +73,6 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void ExtendBounds(in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
     {
-        foreach (var p in _points)
-        {
-            Extend(Vector2.Transform(p + offset, world), ref min, ref max);
-        }
+        ExtendPath(_points, offset, world, ref min, ref max);
     }
 }
