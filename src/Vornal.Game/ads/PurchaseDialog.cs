@@ -69,11 +69,11 @@ public sealed class PurchaseDialog : MonoBehaviour
             iconImage.sprite = UIKit.Skin.Get(item?.icon ?? "icon_star");
         }
 
-        Set(titleText, shown.metadata.localizedTitle);
-        Set(descriptionText, shown.metadata.localizedDescription);
+        titleText?.text = shown.metadata.localizedTitle;
+        descriptionText?.text = shown.metadata.localizedDescription;
         var price = shown.metadata.localizedPriceString + (shown.definition.type == ProductType.Subscription ? " / week" : string.Empty);
-        Set(priceText, price);
-        Set(buyText, "BUY " + shown.metadata.localizedPriceString);
+        priceText?.text = price;
+        buyText?.text = "BUY " + shown.metadata.localizedPriceString;
     }
 
     private void Answer(bool buy)
@@ -105,13 +105,5 @@ public sealed class PurchaseDialog : MonoBehaviour
         parts.Cancel.onClick.AddPersistentListener(sheet, static s => s.OnPressCancel());
         parts.Close.onClick.AddPersistentListener(sheet, static s => s.OnPressCancel());
         return go;
-    }
-
-    private static void Set(Text? t, string value)
-    {
-        if (t is not null)
-        {
-            t.text = value;
-        }
     }
 }

@@ -47,8 +47,8 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     public void OpenDialog(string title, string message, Action? okAction)
     {
         dialogPanel?.SetActive(true);
-        SetText(tileText, title);
-        SetText(messageText, message);
+        tileText?.text = title;
+        messageText?.text = message;
         this.okAction = okAction;
         cancelAction = null;
         okObj?.SetActive(true);
@@ -59,10 +59,10 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     public void OpenDialog(string title, string message, string no, string yes, Action? okAction, Action? cancelAction)
     {
         dialogPanel?.SetActive(true);
-        SetText(tileText, title);
-        SetText(messageText, message);
-        SetText(noText, no);
-        SetText(yesText, yes);
+        tileText?.text = title;
+        messageText?.text = message;
+        noText?.text = no;
+        yesText?.text = yes;
         this.okAction = okAction;
         this.cancelAction = cancelAction;
         yesObj?.SetActive(true);
@@ -83,12 +83,4 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     }
 
     public void OnPressCloseButton() => OnPressCancelButton();
-
-    private static void SetText(Text? t, string value)
-    {
-        if (t is not null)
-        {
-            t.text = value;
-        }
-    }
 }

@@ -55,13 +55,7 @@ public sealed class LeaderboardTopPopup : BaseUIMenu
             : "");
     }
 
-    private void SetStatus(string text)
-    {
-        if (statusText is not null)
-        {
-            statusText.text = text;
-        }
-    }
+    private void SetStatus(string text) => statusText?.text = text;
 
     internal static GameObject BuildTemplate()
     {
