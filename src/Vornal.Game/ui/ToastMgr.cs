@@ -52,12 +52,8 @@ public sealed class ToastMgr : SingletonBehaviour<ToastMgr>
         var rt = p.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         var text = UIKit.Label("Text", rt.transform, string.Empty, 44, UIPalette.TextLight, Vector2.Zero);
-        text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(30f, 10f);
-        text.rectTransform.offsetMax = new Vector2(-30f, -10f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = 44;
+        UIKit.StretchInset(text.rectTransform, new Vector2(30f, 10f), new Vector2(-30f, -10f));
+        UIKit.BestFit(text, 20, 44);
         var group = p.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var life = p.gameObject.AddComponent<ToastPanel>();

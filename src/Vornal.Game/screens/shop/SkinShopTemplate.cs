@@ -87,9 +87,7 @@ public static class SkinShopTemplate
 
         var looked = UIKit.Sprite("Select", cell.transform, "outline", Vector2.Zero, UIPalette.Gold);
         looked.type = ImageType.Sliced;
-        looked.rectTransform.Stretch();
-        looked.rectTransform.offsetMin = new Vector2(-8f, -8f);
-        looked.rectTransform.offsetMax = new Vector2(8f, 8f);
+        UIKit.StretchInset(looked.rectTransform, new Vector2(-8f, -8f), new Vector2(8f, 8f));
         item.selectObject = looked.gameObject;
 
         var locked = UIKit.Panel("Locked", cell.transform, Vector2.Zero, new Color(0.1f, 0.12f, 0.25f, 0.55f), null, shadow: false).rectTransform;
