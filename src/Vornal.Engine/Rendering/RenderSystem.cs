@@ -49,13 +49,7 @@ public sealed class RenderSystem
     /// <summary>How far beyond the camera's view, in world units, things are still drawn.</summary>
     public const float ViewMargin = 1f;
 
-    public void Add(IWorldRenderable r)
-    {
-        if (!_renderables.Contains(r))
-        {
-            _renderables.Add(r);
-        }
-    }
+    public void Add(IWorldRenderable r) => _renderables.AddOnce(r);
 
     public void Remove(IWorldRenderable r) => _renderables.Remove(r);
 
@@ -70,13 +64,7 @@ public sealed class RenderSystem
 
     public void RemoveScreenPass(IScreenRenderPass pass) => _screenPasses.Remove(pass);
 
-    internal void AddCamera(Camera c)
-    {
-        if (!_cameras.Contains(c))
-        {
-            _cameras.Add(c);
-        }
-    }
+    internal void AddCamera(Camera c) => _cameras.AddOnce(c);
 
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 

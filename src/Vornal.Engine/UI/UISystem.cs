@@ -51,23 +51,11 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddLayoutGroup(LayoutGroup g)
-    {
-        if (!_groups.Contains(g))
-        {
-            _groups.Add(g);
-        }
-    }
+    internal void AddLayoutGroup(LayoutGroup g) => _groups.AddOnce(g);
 
     internal void RemoveLayoutGroup(LayoutGroup g) => _groups.Remove(g);
 
-    internal void AddFitter(ContentSizeFitter f)
-    {
-        if (!_fitters.Contains(f))
-        {
-            _fitters.Add(f);
-        }
-    }
+    internal void AddFitter(ContentSizeFitter f) => _fitters.AddOnce(f);
 
     internal void RemoveFitter(ContentSizeFitter f) => _fitters.Remove(f);
 
