@@ -135,31 +135,6 @@ public abstract class Collider2D : Behaviour
 
     internal static AVector2 Map(Vector2 local, in Matrix3x2 m) => Vector2.Transform(local, m).ToAether();
 
-    /// <summary>A path's points, shifted and mapped into the body's space, without points that repeat the one before.</summary>
-    internal static nkast.Aether.Physics2D.Common.Vertices MapPath(Vector2[] points, Vector2 offset, in Matrix3x2 toBody)
-    {
-        var v = new nkast.Aether.Physics2D.Common.Vertices(points.Length);
-        foreach (var p in points)
-        {
-            var mapped = Map(p + offset, toBody);
-            if (v.Count == 0 || Vector2.DistanceSquared(v[^1].ToNumerics(), mapped.ToNumerics()) > 1e-8f)
-            {
-                v.Add(mapped);
-            }
-        }
-
-        return v;
-    }
-
-    /// <summary>Grows min/max by a path's points, shifted and placed with <paramref name="world"/>.</summary>
-    internal static void ExtendPath(Vector2[] points, Vector2 offset, in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
-    {
-        foreach (var p in points)
-        {
-            Extend(Vector2.Transform(p + offset, world), ref min, ref max);
-        }
-    }
-
     internal override void OnActivityChanged(bool activeAndEnabled)
     {
         if (activeAndEnabled)
