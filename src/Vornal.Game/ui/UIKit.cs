@@ -41,6 +41,16 @@ public static class UIKit
         shadow.effectDistance = new Vector2(0f, -drop);
     }
 
+    /// <summary>A nine-sliced skin image on <paramref name="rt"/>, tinted <paramref name="color"/>; it takes pointer hits.</summary>
+    private static Image SlicedImage(RectTransform rt, string sprite, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = Skin.Get(sprite);
+        img.type = ImageType.Sliced;
+        img.color = color;
+        return img;
+    }
+
     public static Image Sprite(string name, Transform parent, string sprite, Vector2 size, Color color, Vector2? position = null)
     {
         var img = Rect(name, parent, size, position).gameObject.AddComponent<Image>();
@@ -64,10 +74,7 @@ public static class UIKit
             sh.effectColor = UIPalette.Shadow;
         }
 
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = Skin.Get("panel");
-        img.type = ImageType.Sliced;
-        img.color = color;
+        var img = SlicedImage(rt, "panel", color);
         return img;
     }
 
@@ -87,10 +94,7 @@ public static class UIKit
     public static Button TextButton(string name, Transform parent, string label, Color color, Vector2 size, Vector2? position = null, int fontSize = 44)
     {
         var rt = Rect(name, parent, size, position);
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = Skin.Get("button");
-        img.type = ImageType.Sliced;
-        img.color = color;
+        var img = SlicedImage(rt, "button", color);
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         rt.gameObject.AddComponent<ButtonScaler>();
@@ -138,10 +142,7 @@ public static class UIKit
     public static Toggle Switch(string name, Transform parent, Vector2 size, Vector2? position = null, bool isOn = true)
     {
         var rt = Rect(name, parent, size, position);
-        var track = rt.gameObject.AddComponent<Image>();
-        track.sprite = Skin.Get("pill");
-        track.type = ImageType.Sliced;
-        track.color = UIPalette.Track;
+        var track = SlicedImage(rt, "pill", UIPalette.Track);
         var on = Sprite("On", rt.transform, "pill", Vector2.Zero, UIPalette.Success);
         on.type = ImageType.Sliced;
         on.rectTransform.Stretch();
@@ -162,10 +163,7 @@ public static class UIKit
     public static Slider SliderBar(string name, Transform parent, Vector2 size, Color fill, Vector2? position = null)
     {
         var rt = Rect(name, parent, size, position);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Skin.Get("pill");
-        bg.type = ImageType.Sliced;
-        bg.color = UIPalette.Track;
+        SlicedImage(rt, "pill", UIPalette.Track);
         var fillArea = UIObject.Create("Fill Area", rt.transform).GetRectTransform();
         fillArea.Stretch();
         var fillImg = Sprite("Fill", fillArea.transform, "pill", Vector2.Zero, fill);
@@ -187,10 +185,7 @@ public static class UIKit
     public static ScrollRect ScrollView(string name, Transform parent, Vector2 size, bool vertical, Vector2? position = null)
     {
         var rt = Rect(name, parent, size, position);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Skin.Get("panel");
-        bg.type = ImageType.Sliced;
-        bg.color = new Color(0f, 0f, 0f, 0.08f);
+        SlicedImage(rt, "panel", new Color(0f, 0f, 0f, 0.08f));
         var viewport = UIObject.Create("Viewport", rt.transform).GetRectTransform();
         StretchInset(viewport, new Vector2(8f, 8f), new Vector2(-8f, -8f));
         viewport.gameObject.AddComponent<RectMask2D>();
