@@ -207,6 +207,16 @@ public static class UIKit
         return sr;
     }
 
+    /// <summary>A popup's template root named <paramref name="name"/>, holding its menu component on the popup layer.</summary>
+    public static T PopupTemplate<T>(string name, out GameObject root)
+        where T : BaseUIMenu, new()
+    {
+        root = UIObject.CreateTemplate(name);
+        var popup = root.AddComponent<T>();
+        popup._UILayer = eUILayer.Popup;
+        return popup;
+    }
+
     /// <summary>
     /// The frame of a popup on <paramref name="menuRoot"/> (a full-screen menu object): a dim veil that
     /// takes the taps beneath, a shadowed panel with a title ribbon and a close button (also pressed by

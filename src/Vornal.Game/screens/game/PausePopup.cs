@@ -159,9 +159,7 @@ public sealed class PausePopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("PausePopup");
-        var popup = root.AddComponent<PausePopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<PausePopup>("PausePopup", out var root);
         var panel = UIKit.PopupFrame(root, "PAUSED", new Vector2(900f, 720f), out var close);
         popup.panel = panel;
         popup.listHeight = 140f;

@@ -69,9 +69,7 @@ public sealed class SettingPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("SettingPopup");
-        var popup = root.AddComponent<SettingPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SettingPopup>("SettingPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SETTINGS", new Vector2(900f, 800f), out var close);
         popup.closeBtn = close;
 

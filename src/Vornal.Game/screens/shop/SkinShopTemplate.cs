@@ -14,9 +14,7 @@ public static class SkinShopTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("SkinShopPopup");
-        var popup = root.AddComponent<SkinShopPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SkinShopPopup>("SkinShopPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SKINS", new Vector2(1380f, 930f), out var close);
 
         var scroll = UIKit.ScrollView("Grid", panel.transform, new Vector2(800f, 800f), true, new Vector2(-265f, -40f));
