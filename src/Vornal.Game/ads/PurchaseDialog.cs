@@ -91,9 +91,7 @@ public sealed class PurchaseDialog : MonoBehaviour
     private static GameObject BuildTemplate()
     {
         var go = UIObject.CreateTemplate("PurchaseDialog");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = 460;
-        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(go, 460);
         var sheet = go.AddComponent<PurchaseDialog>();
         var parts = PurchaseDialogLayout.Build(go.transform);
         sheet.iconImage = parts.Icon;

@@ -61,9 +61,7 @@ public sealed class Dialog : SingletonResource<Dialog>
     private static GameObject BuildTemplate()
     {
         var go = UIObject.CreateTemplate("Dialog");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = 450;
-        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(go, 450);
         var dialog = go.AddComponent<Dialog>();
         var parts = DialogLayout.Build(go.transform, dialog);
         dialog.tileText = parts.Title;

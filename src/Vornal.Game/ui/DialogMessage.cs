@@ -24,9 +24,7 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
         if (dialogPanel is null)
         {
             var canvasGo = UIObject.Create("DialogCanvas", transform);
-            var canvas = canvasGo.AddComponent<Canvas>();
-            canvas.sortingOrder = 400;
-            canvasGo.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+            UIKit.OverlayCanvas(canvasGo, 400);
             var parts = DialogLayout.Build(canvasGo.transform, this);
             dialogPanel = parts.Root;
             tileText = parts.Title;

@@ -43,10 +43,7 @@ public sealed class ToastMgr : SingletonBehaviour<ToastMgr>
     private void BuildDefaultPanel()
     {
         var canvasGo = UIObject.Create("ToastCanvas", transform);
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvas.sortingOrder = 500;
-        var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(canvasGo, 500);
         var p = UIKit.Panel("Toast", canvasGo.transform, new Vector2(900f, 120f), UIPalette.Navy, new Vector2(0f, 150f));
         p.raycastTarget = false;
         var rt = p.rectTransform;

@@ -41,6 +41,15 @@ public static class UIKit
         shadow.effectDistance = new Vector2(0f, -drop);
     }
 
+    /// <summary>Makes <paramref name="go"/> a canvas of its own, drawn at <paramref name="sortingOrder"/> and scaled from the game's reference resolution.</summary>
+    public static Canvas OverlayCanvas(GameObject go, int sortingOrder)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        return canvas;
+    }
+
     /// <summary>A nine-sliced skin image on <paramref name="rt"/>, tinted <paramref name="color"/>; it takes pointer hits.</summary>
     private static Image SlicedImage(RectTransform rt, string sprite, Color color)
     {
