@@ -6,6 +6,8 @@ namespace Vornal.Engine;
 /// </summary>
 public sealed class RenderSystem
 {
+    private static readonly Comparison<IWorldRenderable> ByDrawOrder = Compare;
+
     private readonly List<IWorldRenderable> _renderables = new(256);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<IScreenRenderPass> _screenPasses = new(4);
@@ -89,21 +91,9 @@ public sealed class RenderSystem
 
         World.Clear();
 
-        // The list is kept sorted in place: insertion sort is stable (registration order among equals)
-        // and nearly linear from one frame to the next.
+        // The list is kept sorted in place: stable (registration order among equals) and nearly linear from one frame to the next.
+        _renderables.InsertionSort(ByDrawOrder);
         var n = _renderables.Count;
-        for (var i = 1; i < n; i++)
-        {
-            var r = _renderables[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_renderables[j], r) > 0)
-            {
-                _renderables[j + 1] = _renderables[j];
-                j--;
-            }
-
-            _renderables[j + 1] = r;
-        }
 
         for (var i = 0; i < n; i++)
         {

@@ -10,6 +10,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
     /// <summary>Screen passes draw in this order; the interface draws over other passes.</summary>
     public const int UIPassOrder = 100;
 
+    private static readonly Comparison<Canvas> ByCanvasOrder = CompareCanvas;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<DrawItem> _items = new();
@@ -192,19 +194,7 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
             }
         }
 
-        // Insertion sort: stable and allocation-free.
-        for (var i = 1; i < _sorted.Count; i++)
-        {
-            var x = _sorted[i];
-            var j = i - 1;
-            while (j >= 0 && CompareCanvas(_sorted[j], x) > 0)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = x;
-        }
+        _sorted.InsertionSort(ByCanvasOrder);
 
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         foreach (var c in _sorted)
