@@ -2,20 +2,24 @@ namespace Vornal.Engine;
 
 /// <summary>
 /// Holds the slow start-up of long-lived services until a window has shown its first frame, so the window
-/// opens on a picture instead of waiting for ads, purchases, notifications and the remote configuration to
+/// opens on a picture instead of waiting for ads, messaging, notifications and the remote configuration to
 /// set themselves up. A window host holds the gate before it builds its first scene and opens it when that
-/// frame is presented; the held start-ups then run, in the order they were asked for, in the next frame.
+/// frame is presented; the held start-ups then run in the order they were asked for, one a frame from the
+/// next frame on, so their cost is spread instead of making one long frame.
 /// Without a window (headless runs, tests) the gate is open and a start-up runs at once, as if there were no gate.
 /// </summary>
 public sealed class FirstFrameGate : IFrameSystem
 {
-    private List<(Behaviour Owner, Action Start)> _held = new();
-    private List<(Behaviour Owner, Action Start)> _running = new();
+    private readonly List<(Behaviour Owner, Action Start)> _held = new();
+    private int _next;
+    private int _ran;
     private bool _presented;
-    private bool _releasing;
 
     /// <summary>The gate of the current runtime.</summary>
     public static FirstFrameGate Current => GameRuntime.Current.GetSystem<FirstFrameGate>();
+
+    /// <summary>Raised with the number of held start-ups once the last of them has run (the host's start-up trace marks it).</summary>
+    public event Action<int>? Released;
 
     /// <summary>A window host holds the gate until its first frame is presented.</summary>
     public bool HeldByHost { get; private set; }
@@ -23,27 +27,24 @@ public sealed class FirstFrameGate : IFrameSystem
     /// <summary>Start-ups asked for now run at once.</summary>
     public bool IsOpen => !HeldByHost || _presented;
 
-    /// <summary>Start-ups waiting for the first frame.</summary>
-    public int HeldCount => _held.Count;
-
-    /// <summary>Raised with the number of held start-ups once they have run (the host's start-up trace marks it).</summary>
-    public event Action<int>? Released;
+    /// <summary>Start-ups still waiting their turn.</summary>
+    public int HeldCount => _held.Count - _next;
 
     /// <summary>Called by a window host before it builds its first scene.</summary>
     public void HoldUntilFirstFrame() => HeldByHost = true;
 
-    /// <summary>Called by the window host once its first frame is on screen; the held start-ups run in the next frame.</summary>
+    /// <summary>Called by the window host once its first frame is on screen; the held start-ups run from the next frame on.</summary>
     public void FirstFramePresented() => _presented = true;
 
     /// <summary>
-    /// Runs <paramref name="start"/> now when the gate is open (and nothing asked earlier still waits), or in
-    /// the first frame after the first one was shown. A start-up whose owner is destroyed meanwhile is dropped.
+    /// Runs <paramref name="start"/> now when the gate is open and nothing asked earlier still waits; else it
+    /// waits its turn after the first frame was shown. A start-up whose owner is destroyed meanwhile is dropped.
     /// </summary>
     public void WhenOpen(Behaviour owner, Action start)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(start);
-        if (IsOpen && _held.Count == 0 && !_releasing)
+        if (IsOpen && HeldCount == 0)
         {
             start();
             return;
@@ -54,37 +55,35 @@ public sealed class FirstFrameGate : IFrameSystem
 
     void IFrameSystem.Tick(TimeState time)
     {
-        if (!IsOpen || _held.Count == 0)
+        if (!IsOpen || HeldCount == 0)
         {
             return;
         }
 
-        // A start-up that asks for another one while these run puts it behind them, as if it were still held.
-        _releasing = true;
-        var count = 0;
-        while (_held.Count > 0)
+        // One live start-up a frame; a dropped one does not take the frame's turn.
+        while (_next < _held.Count)
         {
-            (_held, _running) = (_running, _held);
-            foreach (var (owner, start) in _running)
+            var (owner, start) = _held[_next++];
+            if (!owner.IsDestroyed)
             {
-                count++;
+                _ran++;
                 Run(owner, start);
+                break;
             }
-
-            _running.Clear();
         }
 
-        _releasing = false;
-        Released?.Invoke(count);
+        if (HeldCount == 0)
+        {
+            var ran = _ran;
+            _held.Clear();
+            _next = 0;
+            _ran = 0;
+            Released?.Invoke(ran);
+        }
     }
 
     private static void Run(Behaviour owner, Action start)
     {
-        if (owner.IsDestroyed)
-        {
-            return;
-        }
-
         try
         {
             start();

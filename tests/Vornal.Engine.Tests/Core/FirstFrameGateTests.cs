@@ -23,7 +23,7 @@ public sealed class FirstFrameGateTests : RuntimeFixture
     }
 
     [Fact]
-    public void A_held_gate_runs_its_start_ups_in_order_in_the_frame_after_the_first_one_was_shown_and_drops_destroyed_owners()
+    public void A_held_gate_runs_its_start_ups_in_order_one_a_frame_after_the_first_frame_was_shown_and_drops_destroyed_owners()
     {
         var gate = Runtime.GetSystem<FirstFrameGate>();
         gate.HoldUntilFirstFrame();
@@ -51,8 +51,12 @@ public sealed class FirstFrameGateTests : RuntimeFixture
         Assert.Empty(order);
 
         Runtime.Step();
+        Assert.Equal(["first"], order);
+        Runtime.Step();
+        Assert.Equal(["first", "second"], order);
+        Runtime.StepFrames(3);
         Assert.Equal(["first", "second", "late", "asked by second"], order);
-        Assert.Equal([5], released);
+        Assert.Equal([4], released);
 
         gate.WhenOpen(MakeOwner("after"), () => order.Add("after"));
         Assert.Equal("after", order[^1]);
@@ -68,7 +72,7 @@ public sealed class FirstFrameGateTests : RuntimeFixture
         gate.WhenOpen(MakeOwner("fine"), () => ran = true);
 
         gate.FirstFramePresented();
-        Runtime.Step();
+        Runtime.StepFrames(2);
 
         Assert.True(ran);
         Assert.Contains(Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("no device", StringComparison.Ordinal));

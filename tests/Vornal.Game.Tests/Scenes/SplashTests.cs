@@ -71,13 +71,17 @@ public sealed class SplashTests : SceneFlowFixture
         Assert.Empty(FirebaseRemote.Instance.remoteRows);
         Assert.Empty(LocalNotifications.Current.Scheduled);
 
+        Assert.False(InWorldAdNetwork.Current.IsInitialized);
+        Assert.Equal(string.Empty, FirebaseMessaging.FirebaseMessagingToken);
+
         gate.FirstFramePresented();
-        Runtime.Step();
+        StepUntil(() => gate.HeldCount == 0, maxSeconds: 0.2f);
         Assert.True(API.Instance.finishSetData);
         Assert.NotNull(FirebaseRemote.Instance.FetchTask);
         Assert.Single(LocalNotifications.Current.Scheduled);
+        Assert.True(InWorldAdNetwork.Current.IsInitialized);
 
-        StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted);
+        StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted && FirebaseMessaging.FirebaseMessagingToken.Length > 0);
         Assert.Equal(FirebaseRemote.RecordKeys.Length, FirebaseRemote.Instance.remoteRows.Count);
         Assert.False(Logged(LogLevel.Error, string.Empty));
         StepUntil(() => Settled(HomeScene.Name));
