@@ -6,26 +6,11 @@ namespace Vornal.Desktop.RunModes;
 /// The game in its window: the first scene, --scene, or a level asked for on its own as a practice run;
 /// with --screenshot, the frame --frames N saved as a PNG.
 /// </summary>
-internal sealed class PlayMode : IRunMode
+internal sealed class PlayMode(LaunchOptions options, StartupTrace trace) : PlayingMode(options, trace)
 {
-    private readonly LaunchOptions _options;
-    private readonly StartupTrace _trace;
-
-    public PlayMode(LaunchOptions options, StartupTrace trace)
+    protected override int Play(GameRuntime runtime)
     {
-        _options = options;
-        _trace = trace;
-    }
-
-    public int Run()
-    {
-        if (PlaySetup.OpenDataFolder(_options) is not { } platform)
-        {
-            return 1;
-        }
-
-        using var runtime = PlaySetup.CreateRuntime(platform, _options, _trace);
-        if (PlaySetup.ChooseScene(runtime, _options) is not { } scene)
+        if (ChooseScene(runtime) is not { } scene)
         {
             return 2;
         }
@@ -36,8 +21,8 @@ internal sealed class PlayMode : IRunMode
             runtime.GetSystem<DemoSceneArtStore>().BeginPainting();
         }
 
-        var host = WindowRun.Options(_options, scene, _trace);
-        return WindowRun.Run(runtime, host, PlaySetup.IsPractice(_options) ? _options.Level : null, game =>
+        var host = WindowRun.Options(Options, scene, Trace);
+        return WindowRun.Run(runtime, host, IsPractice ? Options.Level : null, game =>
         {
             WindowRun.PrintScreenshotFigures(host, game);
             return game.ExitCode;

@@ -4,31 +4,16 @@ using Vornal.Game;
 namespace Vornal.Desktop.RunModes;
 
 /// <summary>--record FILE: plays a level in the window, saves its keys as a replay when the window closes and prints the play's report.</summary>
-internal sealed class RecordMode : IRunMode
+internal sealed class RecordMode(LaunchOptions options, StartupTrace trace) : PlayingMode(options, trace)
 {
-    private readonly LaunchOptions _options;
-    private readonly StartupTrace _trace;
-
-    public RecordMode(LaunchOptions options, StartupTrace trace)
+    protected override int Play(GameRuntime runtime)
     {
-        _options = options;
-        _trace = trace;
-    }
-
-    public int Run()
-    {
-        if (PlaySetup.OpenDataFolder(_options) is not { } platform)
-        {
-            return 1;
-        }
-
-        using var runtime = PlaySetup.CreateRuntime(platform, _options, _trace);
-        var recorder = new ReplayRecorder(_options.Level!.Value);
-        ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, watchLevelFile: _options.Watch);
-        var host = WindowRun.Options(_options, ReplayPlay.SceneName, _trace, [new ReplayCaptureModule(recorder)]);
+        var recorder = new ReplayRecorder(Options.Level!.Value);
+        ReplayPlay.Configure(runtime, recorder.Level, quitWhenOver: true, watchLevelFile: Options.Watch);
+        var host = WindowRun.Options(Options, ReplayPlay.SceneName, Trace, [new ReplayCaptureModule(recorder)]);
         return WindowRun.Run(runtime, host, recorder.Level, game =>
         {
-            if (!Save(runtime, recorder, _options.Record!))
+            if (!Save(runtime, recorder, Options.Record!))
             {
                 return 1;
             }

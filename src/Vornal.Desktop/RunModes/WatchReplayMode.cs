@@ -7,36 +7,16 @@ namespace Vornal.Desktop.RunModes;
 /// --replay FILE in the window: the replay is played in the same scene as a headless one, to be watched,
 /// and reports as a headless run of the same frames would.
 /// </summary>
-internal sealed class WatchReplayMode : IRunMode
+internal sealed class WatchReplayMode(LaunchOptions options, StartupTrace trace) : ReplayMode(options, trace)
 {
-    private readonly LaunchOptions _options;
-    private readonly StartupTrace _trace;
-
-    public WatchReplayMode(LaunchOptions options, StartupTrace trace)
+    protected override int Play(GameRuntime runtime)
     {
-        _options = options;
-        _trace = trace;
-    }
-
-    public int Run()
-    {
-        if (PlaySetup.OpenDataFolder(_options) is not { } platform)
-        {
-            return 1;
-        }
-
-        if (ReplayFile.Read(_options, out var exitCode) is not { } replay)
-        {
-            return exitCode;
-        }
-
-        using var runtime = PlaySetup.CreateRuntime(platform, _options, _trace);
-        var feed = new ReplayWatchFeed(replay, _options.ReplayFrameCount);
-        ReplayPlay.Configure(runtime, replay.Level, quitWhenOver: false);
+        var feed = new ReplayWatchFeed(Replay, Options.ReplayFrameCount);
+        ReplayPlay.Configure(runtime, feed.Level, quitWhenOver: false);
 
         // The window closes where a headless run would end; a screenshot run goes on to its frame.
-        var module = new ReplayFeedModule(feed, quitWhenOver: _options.Screenshot is null);
-        var host = WindowRun.Options(_options, ReplayPlay.SceneName, _trace, [module], screenshotCountsSteps: true);
+        var module = new ReplayFeedModule(feed, quitWhenOver: Options.Screenshot is null);
+        var host = WindowRun.Options(Options, ReplayPlay.SceneName, Trace, [module], screenshotCountsSteps: true);
         return WindowRun.Run(runtime, host, feed.Level, game =>
         {
             var report = ReplayRun.Report(runtime, feed.Level, game.StepsRun);
