@@ -64,6 +64,11 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         // The first update goes full screen once the window exists; the window then takes the display's size.
         runtime.FullScreen = options.FullScreen;
         _input.Attach(Window, runtime.Input, () => IsActive);
+
+        // The services' slow start-up waits until the first frame is on screen.
+        var gate = runtime.GetSystem<FirstFrameGate>();
+        gate.HoldUntilFirstFrame();
+        gate.Released += count => _trace.Mark($"{count} service start-ups run after the first frame");
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
         _trace.Mark("game object made");
@@ -226,6 +231,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             _firstFrameSeen = true;
             FirstFrameMs = _trace.SinceStart;
             _trace.Mark("first frame presented");
+            _runtime.GetSystem<FirstFrameGate>().FirstFramePresented();
         }
     }
 

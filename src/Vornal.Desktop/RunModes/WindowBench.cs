@@ -42,6 +42,7 @@ internal static class WindowBench
                 VSync = false,
                 Probe = probe,
                 RestWhenUnchanged = false,
+                Trace = StartupTrace.FromEnvironment(),
                 Modules = [new ReplayFeedModule(feed, quitWhenOver: false), steering],
             };
             using var game = new VornalGame(runtime, host);
