@@ -10,6 +10,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
     /// <summary>Screen passes draw in this order; the interface draws over other passes.</summary>
     public const int UIPassOrder = 100;
 
+    private static readonly Comparison<Canvas> ByCanvasOrder = CompareCanvas;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<DrawItem> _items = new();
@@ -29,6 +31,13 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
     public int GraphicCount => _items.Count;
 
     public int PassOrder => UIPassOrder;
+
+    /// <summary>
+    /// What an image without a sprite of its own draws, tinted: one white pixel with white all around it (the
+    /// filtering at its edges then reads only white), best in the atlas the screens draw from, so plain
+    /// rectangles join the batch of the pictures around them. Null draws the 1×1 <see cref="Texture.White"/>.
+    /// </summary>
+    public Sprite? PlainSprite { get; set; }
 
     internal EventSystem Events => GameRuntime.Current.GetSystem<EventSystem>();
 
@@ -51,23 +60,11 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddLayoutGroup(LayoutGroup g)
-    {
-        if (!_groups.Contains(g))
-        {
-            _groups.Add(g);
-        }
-    }
+    internal void AddLayoutGroup(LayoutGroup g) => _groups.AddOnce(g);
 
     internal void RemoveLayoutGroup(LayoutGroup g) => _groups.Remove(g);
 
-    internal void AddFitter(ContentSizeFitter f)
-    {
-        if (!_fitters.Contains(f))
-        {
-            _fitters.Add(f);
-        }
-    }
+    internal void AddFitter(ContentSizeFitter f) => _fitters.AddOnce(f);
 
     internal void RemoveFitter(ContentSizeFitter f) => _fitters.Remove(f);
 
@@ -107,6 +104,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
         Collect(screenWidth, screenHeight);
         _ctx.List = list;
         _ctx.ScreenHeight = screenHeight;
+        _ctx.PlainTexture = PlainSprite?.texture ?? Texture.White;
+        _ctx.PlainSource = PlainSprite?.rect ?? new RectInt(0, 0, 1, 1);
         foreach (var item in _items)
         {
             if (!item.Draw)
@@ -204,19 +203,7 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
             }
         }
 
-        // Insertion sort: stable and allocation-free.
-        for (var i = 1; i < _sorted.Count; i++)
-        {
-            var x = _sorted[i];
-            var j = i - 1;
-            while (j >= 0 && CompareCanvas(_sorted[j], x) > 0)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = x;
-        }
+        _sorted.InsertionSort(ByCanvasOrder);
 
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         foreach (var c in _sorted)
