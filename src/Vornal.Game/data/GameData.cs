@@ -34,6 +34,9 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public bool DataChanged { get; set; }
 
+    /// <summary>True for a profile that lives in memory only (<see cref="CreateInMemory"/>): it neither loads nor saves.</summary>
+    public bool InMemory { get; private set; }
+
     public bool FirstOpen { get => Data.FirstOpen; set { Data.FirstOpen = value; Save(); } }
 
     public bool Rated { get => Data.Rated; set { Data.Rated = value; Save(); } }
@@ -174,11 +177,14 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
         SaveGameManager.instance.Load(true, true, true);
     }
 
-    /// <summary>Writes the whole record now.</summary>
+    /// <summary>Writes the whole record now (a profile in memory only notes the change).</summary>
     public void Save()
     {
         DataChanged = true;
-        SaveGameManager.instance.Save(true, true, true);
+        if (!InMemory)
+        {
+            SaveGameManager.instance.Save(true, true, true);
+        }
     }
 
     public void SaveData()
@@ -288,9 +294,31 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public List<PersonalItemData> ListPersonalItemData() => Data.ListPersonalItemData;
 
+    /// <summary>
+    /// A profile on <paramref name="host"/> that starts from <paramref name="record"/> and is never loaded or
+    /// saved, so a replayed or recorded play leaves the player's save untouched. It is the live profile from
+    /// now on, in place of any other, until it is destroyed.
+    /// </summary>
+    public static GameData CreateInMemory(GameObject host, GameDataSave record)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(record);
+        var wasActive = host.activeSelf;
+        host.SetActive(false); // its Awake, which would load the save, runs once it is marked
+        var data = host.AddComponent<GameData>();
+        data.InMemory = true;
+        data.Data = record;
+        SingletonRecords.Current.Set(data);
+        host.SetActive(wasActive);
+        return data;
+    }
+
     protected override void Awake()
     {
         base.Awake();
-        LoadData();
+        if (!InMemory)
+        {
+            LoadData();
+        }
     }
 }

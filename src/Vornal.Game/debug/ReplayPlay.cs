@@ -60,7 +60,7 @@ public static class ReplayPlay
         var state = runtime.GetSystem<ReplayPlayState>();
         var scenes = new ReplayScenes(state.QuitWhenOver);
         var links = runtime.GetSystem<FlowLinks>();
-        links.Profile = new ReplayProfile(state.Level);
+        ReplayProfile.Create(new GameObject(nameof(ReplayProfile)), state.Level);
         links.Scenes = scenes;
         links.Characters = new PlayerCharacters();
         links.Camera = new CameraControllerCamera();

@@ -99,7 +99,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private static bool IsNewPlayer()
     {
-        var profile = FlowLinks.Current.Profile;
+        var profile = GameData.instance;
         return profile is null || profile.CurrentLevel == 0;
     }
 }

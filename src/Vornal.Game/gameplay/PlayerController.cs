@@ -900,7 +900,7 @@ public sealed class PlayerController : MonoBehaviour
         this.PostEvent(EventID.PlayerDead);
         this.PostEvent(EventID.StopCheckMagnet);
         // The play's profile (a replay's own, else the player's) names the level died in.
-        var level = FlowLinks.Current.Profile?.CurrentLevel ?? 0;
+        var level = GameData.instance?.CurrentLevel ?? 0;
         host?.TrackEvent("lv_lose_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         host?.CheckRevive();
     }

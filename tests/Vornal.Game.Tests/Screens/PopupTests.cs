@@ -64,7 +64,7 @@ public sealed class PopupTests : HudFixture
         if (practiceLevel is { } level)
         {
             // A practice run plays its level on a profile of its own; the saved one is left alone.
-            FlowLinks.Current.Profile = new ReplayProfile(level);
+            ReplayProfile.Create(new GameObject("PracticeProfile"), level);
         }
 
         var popup = Pause();

@@ -74,7 +74,7 @@ public sealed class BGChanger : MonoBehaviour
             return;
         }
 
-        var theme = ThemeOf(links.Profile?.CurrentLevel ?? 0);
+        var theme = ThemeOf(GameData.instance?.CurrentLevel ?? 0);
         Apply(bg1, sprites.GetBGSprite(theme, 0));
         Apply(bg2, sprites.GetBGSprite(theme, 1));
         Apply(bg3, sprites.GetBGSprite(theme, 2));

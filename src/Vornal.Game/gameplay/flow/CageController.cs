@@ -51,7 +51,7 @@ public sealed class CageController : MonoBehaviour
     protected override void Start()
     {
         var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             skinID = RescueSkinOf(profile.CurrentLevel + 1, profile.skinRescueLevelList, profile.skinRescueList);
         }

@@ -9,36 +9,6 @@ public sealed class FlowLinks
 {
     public static FlowLinks Current => GameRuntime.Current.GetSystem<FlowLinks>();
 
-    private IFlowProfile? _profile;
-    private GameDataProfile? _gameData;
-
-    /// <summary>The profile set here, else the live <see cref="GameData"/>, else null.</summary>
-    public IFlowProfile? Profile
-    {
-        get
-        {
-            if (_profile is not null)
-            {
-                return _profile;
-            }
-
-            var data = GameData.instance;
-            if (data is null)
-            {
-                return null;
-            }
-
-            if (_gameData is null || !ReferenceEquals(_gameData.Data, data))
-            {
-                _gameData = new GameDataProfile(data);
-            }
-
-            return _gameData;
-        }
-
-        set => _profile = value;
-    }
-
     public IFlowCharacters Characters { get; set; } = new PlayerCharacters();
 
     public IFlowCamera? Camera { get; set; } = new CameraControllerCamera();

@@ -46,7 +46,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
         this.PostEvent(EventID.StopCheckMagnet);
         var links = FlowLinks.Current;
-        var profile = links.Profile;
+        var profile = GameData.instance;
         if (profile is not null)
         {
             currentLevel = profile.CurrentLevel + 1;
@@ -123,7 +123,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
         isWin = true;
         var links = FlowLinks.Current;
-        var profile = links.Profile;
+        var profile = GameData.instance;
         if (!isTestLevel && TrackingManager.Exists())
         {
             var tracking = TrackingManager.Instance;
@@ -169,7 +169,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             AdvanceProgress(profile, reviewAbove: 1);
         }
@@ -202,7 +202,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    private static void AdvanceProgress(IFlowProfile profile, int reviewAbove)
+    private static void AdvanceProgress(GameData profile, int reviewAbove)
     {
         if (profile.CurrentLevel < GameConfiguration.TotalLevel)
         {
@@ -246,7 +246,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             profile.Coin += CoinCollected * 10;
         }

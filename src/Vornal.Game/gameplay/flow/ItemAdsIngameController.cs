@@ -64,7 +64,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
         };
         mainSkeleton?.SetAnimation(animation, true, 1f);
 
-        if (itemAdsCollectType == ItemAdsCollectType.Free && links.Profile is { } profile && Supported
+        if (itemAdsCollectType == ItemAdsCollectType.Free && GameData.instance is { } profile && Supported
             && idFree <= (itemType == ItemResourceType.Magnet ? profile.GetFreeMagnet : profile.GetFreeHeart))
         {
             gameObject.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
                 links.Shot("HeartItem");
                 gameObject.SetActive(false);
                 StartCollectEffect();
-                if (links.Profile is { } profile)
+                if (GameData.instance is { } profile)
                 {
                     if (itemType == ItemResourceType.Magnet)
                     {

@@ -99,7 +99,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     /// <summary>Decides how the character comes back after a death.</summary>
     public void CheckRevive()
     {
-        var profile = FlowLinks.Current.Profile;
+        var profile = GameData.instance;
         if (profile is not null && isHaveFirstCheckPoint)
         {
             if (profile.Heart <= 0)
@@ -144,7 +144,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
         FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
         var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             profile.Heart -= 1;
         }
@@ -158,7 +158,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
-        if (FlowLinks.Current.Profile is { Heart: > 0 } profile)
+        if (GameData.instance is { Heart: > 0 } profile)
         {
             profile.Heart -= 1;
         }

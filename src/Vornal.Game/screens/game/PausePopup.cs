@@ -48,7 +48,7 @@ public sealed class PausePopup : BaseUIMenu
     }
 
     /// <summary>The 0-based number of the level in play: the play's profile (a practice run has its own), else the saved one.</summary>
-    private static int PlayedLevelIndex() => FlowLinks.Current.Profile?.CurrentLevel ?? GameData.instance?.CurrentLevel ?? 0;
+    private static int PlayedLevelIndex() => GameData.instance?.CurrentLevel ?? 0;
 
     // Without the level buttons the panel ends below resume: it loses their height at the bottom, and
     // everything on it keeps its distance from the top.

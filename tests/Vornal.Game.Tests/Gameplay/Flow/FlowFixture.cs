@@ -9,8 +9,8 @@ public abstract class FlowFixture : GameRuntimeFixture
         : base(contentRoot)
     {
         LoadScene("GameScene");
+        Profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
         var links = FlowLinks.Current;
-        links.Profile = Profile;
         links.Scenes = Services;
         links.Screens = Services;
         links.Audio = Services;
@@ -28,7 +28,8 @@ public abstract class FlowFixture : GameRuntimeFixture
         FlowSetup.Register(Runtime);
     }
 
-    protected MemoryProfile Profile { get; } = new();
+    /// <summary>The live profile: a real <see cref="GameData"/> held in memory, so no test touches a save folder.</summary>
+    protected GameData Profile { get; }
 
     protected FlowRecorder Services { get; } = new();
 

@@ -80,7 +80,7 @@ public sealed class LevelReviveTests : FlowFixture
     [Fact]
     public void Without_a_profile_every_death_restarts_at_the_start_and_a_new_death_replaces_the_running_restart()
     {
-        FlowLinks.Current.Profile = null;
+        EngineObject.DestroyImmediate(Profile.gameObject);
         var character = MakeCharacter(Start);
         var level = MakeLevel(character);
         MakeTrigger<CheckPointController>("A", CheckPointA);
