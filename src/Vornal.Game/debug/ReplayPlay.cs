@@ -63,7 +63,6 @@ public static class ReplayPlay
         ReplayProfile.Create(new GameObject(nameof(ReplayProfile)), state.Level);
         links.Scenes = scenes;
         links.Characters = new PlayerCharacters();
-        links.Camera = new CameraControllerCamera();
         links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 

@@ -22,7 +22,7 @@ public sealed class CageController : MonoBehaviour
 
     public Transform? playerRescue;
     public SpriteRenderer? playerRescueSprite;
-    public IFlowSprites? spriteResources;
+    public SpriteResources? spriteResources;
 
     /// <summary>The character that opened the cage.</summary>
     public IFlowCharacter? controller;
@@ -50,16 +50,14 @@ public sealed class CageController : MonoBehaviour
     /// <summary>Chooses and shows the captive's skin before the first frame (the designer fields are set by then).</summary>
     protected override void Start()
     {
-        var links = FlowLinks.Current;
         if (GameData.instance is { } profile)
         {
             skinID = RescueSkinOf(profile.CurrentLevel + 1, profile.skinRescueLevelList, profile.skinRescueList);
         }
 
-        var sprites = spriteResources ?? links.Sprites;
-        if (playerRescueSprite is not null && sprites is not null)
+        if (playerRescueSprite is not null)
         {
-            playerRescueSprite.sprite = sprites.GetPlayerSprite(skinID);
+            playerRescueSprite.sprite = (spriteResources ?? SpriteResources.Shared).FindPlayerSprite(skinID);
         }
     }
 
@@ -114,7 +112,7 @@ public sealed class CageController : MonoBehaviour
 
     private void RescueEffect()
     {
-        FlowLinks.Current.Shot("Yeah");
+        SingletonLookup.FindLive<AudioManager>()?.Shot("Yeah");
         if (playerRescue is null || playerRescue == null)
         {
             return;

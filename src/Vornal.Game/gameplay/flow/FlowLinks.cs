@@ -11,19 +11,7 @@ public sealed class FlowLinks
 
     public IFlowCharacters Characters { get; set; } = new PlayerCharacters();
 
-    public IFlowCamera? Camera { get; set; } = new CameraControllerCamera();
-
     public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
 
-    public IFlowScreens Screens { get; set; } = new ScreensWithoutHud();
-
-    public IFlowAudio? Audio { get; set; } = new AudioManagerSounds();
-
     public ILevelSpawner Levels { get; set; } = new TemplateLevelSpawner();
-
-    public IFlowSprites? Sprites { get; set; }
-
-    public IItemIcons? ItemIcons { get; set; }
-
-    public void Shot(string soundName) => Audio?.Shot(soundName);
 }

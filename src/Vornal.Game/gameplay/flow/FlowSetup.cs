@@ -12,9 +12,6 @@ public static class FlowSetup
         FlowLevelClasses.Register(runtime.GetSystem<LevelComponentRegistry>());
         var links = runtime.GetSystem<FlowLinks>();
         links.Levels = new LevelLoaderSpawner();
-        var catalogues = new CatalogueSprites();
-        links.Sprites = catalogues;
-        links.ItemIcons = catalogues;
         FlowCharacterHost.InstallIfNone(runtime);
     }
 }

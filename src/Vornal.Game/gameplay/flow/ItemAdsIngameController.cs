@@ -15,7 +15,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     public ItemResourceType itemType = ItemResourceType.Heart;
 
     /// <summary>The item catalogue; the shared one when not set.</summary>
-    public IItemIcons? itemResourceData;
+    public ItemResourceData? itemResourceData;
 
     public ItemAdsCollectType itemAdsCollectType;
     public int idFree;
@@ -42,8 +42,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        info = (itemResourceData ?? links.ItemIcons)?.GetIcon(itemType);
+        info = (itemResourceData ?? ItemResourceData.Shared).FindIcon(itemType);
         if (iconSprite is not null)
         {
             iconSprite.sprite = info;
@@ -82,7 +81,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
         switch (itemAdsCollectType)
         {
             case ItemAdsCollectType.Free:
-                links.Shot("HeartItem");
+                SingletonLookup.FindLive<AudioManager>()?.Shot("HeartItem");
                 gameObject.SetActive(false);
                 StartCollectEffect();
                 if (GameData.instance is { } profile)
@@ -99,7 +98,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
                 break;
             case ItemAdsCollectType.Ads:
-                links.Shot("HeartItem");
+                SingletonLookup.FindLive<AudioManager>()?.Shot("HeartItem");
                 if (myCollider is not null)
                 {
                     myCollider.enabled = false;
@@ -151,6 +150,6 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     {
         var value = Amount;
         var icons = itemType == ItemResourceType.Magnet ? 1 : value;
-        FlowLinks.Current.Screens.EffectCollectItem(itemType, value, icons, transform.position);
+        PlayScreens.EffectCollectItem(itemType, value, icons, transform.position);
     }
 }

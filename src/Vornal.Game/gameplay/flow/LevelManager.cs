@@ -60,7 +60,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
         {
             PlayerMagnetController.EnsureOn(playerController.transform);
             links.Characters.SetPlayerControl(playerController);
-            links.Camera?.SetTransFollow(playerController.transform);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(playerController.transform);
         }
         else
         {
@@ -136,12 +136,12 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     private IEnumerator<object?> OpenReviveOffer()
     {
         yield return new WaitForSeconds(RevivePopupDelay);
-        FlowLinks.Current.Screens.Push(RevivePopupPath);
+        PlayScreens.Push(RevivePopupPath);
     }
 
     private IEnumerator<object?> HeartRevive()
     {
-        FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
         var links = FlowLinks.Current;
         if (GameData.instance is { } profile)
@@ -151,12 +151,12 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
         this.PostEvent(EventID.UpdateData);
         _effectRevive = null;
-        links.Screens.EffectHeartRevive(_reviveCharacter);
+        PlayScreens.EffectHeartRevive(_reviveCharacter);
     }
 
     private IEnumerator<object?> RestartAtStart()
     {
-        FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
         if (GameData.instance is { Heart: > 0 } profile)
         {

@@ -56,9 +56,8 @@ public sealed class ZoneCompletedController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
-        links.Camera?.ShakeCamera(0);
-        links.Shot("DoorBom");
+        SingletonLookup.FindLive<CameraController>()?.ShakeCamera(0);
+        SingletonLookup.FindLive<AudioManager>()?.Shot("DoorBom");
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -86,7 +85,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
         body.DORotate(new Vector3(0f, 0f, -360f), SpinDuration, RotateMode.FastBeyond360)
             .SetLoops(-1, LoopType.Restart)
             .SetEase(Ease.Linear);
-        links.Shot("DoorWin");
+        SingletonLookup.FindLive<AudioManager>()?.Shot("DoorWin");
         StartCoroutine(WinLater(character));
         body.DOMove(transform.position, PullDuration).OnComplete(OnDrawnIn);
     }
@@ -94,7 +93,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
     private void OnDrawnIn()
     {
         winEffect?.SetActive(true);
-        FlowLinks.Current.Camera?.ShakeCamera("ShakeSmall");
+        SingletonLookup.FindLive<CameraController>()?.ShakeCamera("ShakeSmall");
         if (_entered is { Exists: true } character)
         {
             // The character is through the door: its body takes no more contacts, and a body shrinking

@@ -165,7 +165,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _focus!.position = new Vector3(_from, 0f);
 
         _character?.PauseCharacter(true);
-        FlowLinks.Current.Camera?.SetTransFollow(_focus);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(_focus);
         _stop = 0;
         StartLeg(Phase.Travel);
     }
@@ -301,7 +301,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         Finish();
         if (character is { Exists: true })
         {
-            FlowLinks.Current.Camera?.SetTransFollow(character.transform);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(character.transform);
         }
     }
 
@@ -317,7 +317,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _stops.Clear();
         if (character is { Exists: true })
         {
-            FlowLinks.Current.Camera?.SetTransFollow(character.transform);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(character.transform);
             character.PauseCharacter(false);
         }
 

@@ -12,12 +12,44 @@ public abstract class FlowFixture : GameRuntimeFixture
         Profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
         var links = FlowLinks.Current;
         links.Scenes = Services;
-        links.Screens = Services;
-        links.Audio = Services;
-        links.Camera = Services;
         links.Levels = Services;
         RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
+
+        var audio = new GameObject("AudioManager");
+        audio.SetActive(false);
+        var manager = audio.AddComponent<AudioManager>();
+        foreach (var name in PlaySounds)
+        {
+            var sound = new AudioManager.Sound { name = name };
+            sound.clips.Add(AudioClip.Create(name, new float[100], 1, 1000));
+            manager.sounds.Add(sound);
+        }
+
+        audio.SetActive(true);
+
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>();
+        Shake = camera.AddComponent<CameraShake>();
+        Rig = camera.AddComponent<CameraRig>();
+        camera.AddComponent<CameraController>();
     }
+
+    /// <summary>The sounds the play's objects ask for; each has one clip of its own name.</summary>
+    private static readonly string[] PlaySounds = ["CheckPoint", "CollectCoin", "Yeah", "DoorWin", "DoorBom", "HeartItem"];
+
+    /// <summary>The real camera's shake, which the play's objects start.</summary>
+    protected CameraShake Shake { get; }
+
+    protected CameraRig Rig { get; }
+
+    /// <summary>What the real camera follows.</summary>
+    protected Transform? Followed => Rig.CameraTargets.Count > 0 ? Rig.CameraTargets[0].TargetTransform : null;
+
+    /// <summary>How often the real audio manager has started the sound <paramref name="name"/>.</summary>
+    protected int Played(string name) => Runtime.GetSystem<AudioSystem>().StartedCount(name);
+
+    /// <summary>How many sounds the real audio manager has started in all.</summary>
+    protected long SoundsPlayed => Runtime.GetSystem<AudioSystem>().TotalStarted;
 
     /// <summary>The real ad services from here on, their first ads loaded.</summary>
     protected AdsKit UseAds() => AdsKit.Install(Runtime);

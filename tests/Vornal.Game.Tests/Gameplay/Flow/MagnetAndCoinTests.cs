@@ -111,7 +111,8 @@ public sealed class MagnetAndCoinTests : FlowFixture
         Runtime.StepSeconds(0.5f);
         Assert.True(coin.isCollected);
         Assert.Equal(1, game.CoinCollected);
-        Assert.Equal(["CollectCoin"], Services.Sounds);
+        Assert.Equal(1, Played("CollectCoin"));
+        Assert.Equal(1, SoundsPlayed);
         Assert.False(coin.myCollider!.enabled);
 
         coin.Collect();
