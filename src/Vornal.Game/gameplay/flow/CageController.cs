@@ -25,7 +25,7 @@ public sealed class CageController : MonoBehaviour
     public SpriteResources? spriteResources;
 
     /// <summary>The character that opened the cage.</summary>
-    public IFlowCharacter? controller;
+    public PlayerController? controller;
 
     /// <summary>The rescue skin of level number <paramref name="levelNumber"/>, or 0 when the level has none.</summary>
     public static int RescueSkinOf(int levelNumber, IReadOnlyList<int> levels, IReadOnlyList<int> skins)
@@ -68,7 +68,7 @@ public sealed class CageController : MonoBehaviour
             return;
         }
 
-        var character = FlowLinks.Current.Characters.Of(other.gameObject);
+        var character = other.gameObject.GetComponentInParent<PlayerController>();
         if (character is null)
         {
             return;
@@ -124,7 +124,7 @@ public sealed class CageController : MonoBehaviour
 
     private void Win()
     {
-        if (controller is { Exists: true } character)
+        if (controller is { } character && character != null)
         {
             character.Win();
         }

@@ -9,8 +9,6 @@ public sealed class FlowLinks
 {
     public static FlowLinks Current => GameRuntime.Current.GetSystem<FlowLinks>();
 
-    public IFlowCharacters Characters { get; set; } = new PlayerCharacters();
-
     public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
 
     public ILevelSpawner Levels { get; set; } = new TemplateLevelSpawner();

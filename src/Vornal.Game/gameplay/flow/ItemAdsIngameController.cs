@@ -10,7 +10,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 {
     public const int MagnetSeconds = 30;
 
-    private IFlowCharacter? _frozen;
+    private PlayerController? _frozen;
 
     public ItemResourceType itemType = ItemResourceType.Heart;
 
@@ -77,7 +77,6 @@ public sealed class ItemAdsIngameController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
         switch (itemAdsCollectType)
         {
             case ItemAdsCollectType.Free:
@@ -104,7 +103,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
                     myCollider.enabled = false;
                 }
 
-                _frozen = links.Characters.Of(other.gameObject) ?? LevelManager.Live?.playerController;
+                _frozen = other.gameObject.GetComponentInParent<PlayerController>() ?? LevelManager.Live?.playerController;
                 _frozen?.PauseCharacter(true);
                 var place = itemType == ItemResourceType.Magnet
                     ? AnalyticID.RewardPlaceID.GetItemAdsIngameMagnet
@@ -138,7 +137,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
             myCollider.enabled = true;
         }
 
-        if (_frozen is { Exists: true } character)
+        if (_frozen is { } character && character != null)
         {
             character.PauseCharacter(false);
         }

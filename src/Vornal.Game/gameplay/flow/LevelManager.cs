@@ -20,7 +20,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     private Coroutine? _startRestart;
 
     /// <summary>The character; when not set, the first one found in the scene.</summary>
-    public IFlowCharacter? playerController;
+    public PlayerController? playerController;
 
     /// <summary>This level's camera-boundary settings of the camera rig.</summary>
     public NumericBoundaries? numericBoundaries;
@@ -45,7 +45,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         base.Awake();
         FlowCharacterHost.InstallIfNone(GameRuntime.Current);
-        playerController ??= FlowLinks.Current.Characters.FindInScene();
+        playerController ??= EngineObject.FindObjectOfType<PlayerController>();
         if (playerController is not null)
         {
             PlayerMagnetController.EnsureOn(playerController.transform);
@@ -54,12 +54,11 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        playerController ??= links.Characters.FindInScene();
+        playerController ??= EngineObject.FindObjectOfType<PlayerController>();
         if (playerController is not null)
         {
             PlayerMagnetController.EnsureOn(playerController.transform);
-            links.Characters.SetPlayerControl(playerController);
+            SingletonLookup.FindLive<GameControlManager>()?.SetPlayerControl(playerController);
             SingletonLookup.FindLive<CameraController>()?.SetTransFollow(playerController.transform);
         }
         else
@@ -143,7 +142,6 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         SingletonLookup.FindLive<CameraController>()?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
-        var links = FlowLinks.Current;
         if (GameData.instance is { } profile)
         {
             profile.Heart -= 1;
@@ -170,7 +168,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     private void ReviveCharacter()
     {
-        if (playerController is { Exists: true } character)
+        if (playerController is { } character && character != null)
         {
             character.Revive();
         }

@@ -14,7 +14,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
 
     private readonly Action<string> _onSkeletonEvent;
     private ISkeletonPlayer? _subscribed;
-    private IFlowCharacter? _entered;
+    private PlayerController? _entered;
 
     public BoxCollider2D? myCollider;
 
@@ -67,8 +67,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
-        var character = links.Characters.Of(other.gameObject);
+        var character = other.gameObject.GetComponentInParent<PlayerController>();
         if (character is null)
         {
             return;
@@ -94,7 +93,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
     {
         winEffect?.SetActive(true);
         SingletonLookup.FindLive<CameraController>()?.ShakeCamera("ShakeSmall");
-        if (_entered is { Exists: true } character)
+        if (_entered is { } character && character != null)
         {
             // The character is through the door: its body takes no more contacts, and a body shrinking
             // with live colliders would have them rebuilt at every step of the shrink.
@@ -107,10 +106,10 @@ public sealed class ZoneCompletedController : MonoBehaviour
         }
     }
 
-    private static IEnumerator<object?> WinLater(IFlowCharacter character)
+    private static IEnumerator<object?> WinLater(PlayerController character)
     {
         yield return new WaitForSecondsRealtime(WinDelayRealtime);
-        if (character.Exists)
+        if (character != null)
         {
             character.Win();
         }

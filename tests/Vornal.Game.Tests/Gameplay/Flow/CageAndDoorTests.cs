@@ -60,7 +60,7 @@ public sealed class CageAndDoorTests : FlowFixture
 
         MoveTo(character, GoalAt);
 
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         Assert.Same(character, cage.controller);
         var skeleton = cage.GetComponent<FakeSkeleton>()!;
         Assert.Equal(["rescue once"], skeleton.Played);
@@ -74,9 +74,9 @@ public sealed class CageAndDoorTests : FlowFixture
         Assert.Equal(2, Played("Yeah"));
         Assert.Equal(2, SoundsPlayed);
         Runtime.StepSeconds(0.9f);
-        Assert.Equal(0, character.Wins);
+        Assert.Equal(0, Wins);
         Runtime.StepSeconds(0.3f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
         Assert.Equal(GoalAt.Y, captive.position.Y, 3);
         Assert.Equal(0f, Mathf.DeltaAngle(captive.eulerAngles.Z, 0f), 1);
 
@@ -85,7 +85,7 @@ public sealed class CageAndDoorTests : FlowFixture
         MoveTo(character, GoalAt);
         Runtime.StepSeconds(3f);
         Assert.Equal(["rescue once"], skeleton.Played);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class CageAndDoorTests : FlowFixture
         Runtime.StepSeconds(2.1f);
 
         Assert.True(Logged(LogLevel.Error, "has no \"rescue\""));
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class CageAndDoorTests : FlowFixture
         Runtime.Step();
 
         MoveTo(character, GoalAt + new Vector3(-0.5f, 0f, 0f));
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         Assert.Equal(1, Played("DoorWin"));
         Assert.False(Shake.IsShaking);
         Runtime.StepSeconds(0.4f);
@@ -123,13 +123,13 @@ public sealed class CageAndDoorTests : FlowFixture
 
         Time.timeScale = 0f;
         Runtime.StepSeconds(2.6f);
-        Assert.Equal(0, character.Wins);
+        Assert.Equal(0, Wins);
         Runtime.StepSeconds(0.2f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
         Time.timeScale = 1f;
         Runtime.StepSeconds(1f);
         Assert.Equal(0f, character.transform.localScale.X, 3);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public abstract class FlowFixture : GameRuntimeFixture
         links.Scenes = Services;
         links.Levels = Services;
         RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
+        EventDispatcher.RegisterListener(EventID.PlayerRevive, (_, _) => Revives++);
+        EventDispatcher.RegisterListener(EventID.Victory, (_, _) => Wins++);
 
         var audio = new GameObject("AudioManager");
         audio.SetActive(false);
@@ -65,19 +67,26 @@ public abstract class FlowFixture : GameRuntimeFixture
 
     protected FlowRecorder Services { get; } = new();
 
-    /// <summary>A character with a "Player" box collider on a kinematic body at <paramref name="position"/>.</summary>
-    protected static FakeCharacter MakeCharacter(Vector3 position, Transform? parent = null)
+    /// <summary>
+    /// The real character at <paramref name="position"/>, without gravity or walk speed, so it stays where a
+    /// test puts it; its revivals and wins are counted in <see cref="Revives"/> and <see cref="Wins"/>.
+    /// </summary>
+    protected static PlayerController MakeCharacter(Vector3 position, Transform? parent = null)
     {
-        var go = new GameObject("Player", parent) { tag = "Player" };
-        go.transform.position = position;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.9f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        return go.AddComponent<FakeCharacter>();
+        var still = new CharacterParameters { speed = 0f, gravityScale = 0f };
+        return CharacterBuilder.Create(position, parent, new CharacterTemplate { normalTypecharacterParameter = still });
     }
 
+    /// <summary>How often a character has come back to life.</summary>
+    protected int Revives { get; private set; }
+
+    /// <summary>How often a character has won the level.</summary>
+    protected int Wins { get; private set; }
+
+    protected static bool Paused(PlayerController character) => character.pauseAbility!.IsPaused;
+
     /// <summary>A level manager for <paramref name="character"/>, started by one frame.</summary>
-    protected LevelManager MakeLevel(FakeCharacter character)
+    protected LevelManager MakeLevel(PlayerController character)
     {
         var level = new GameObject("Level").AddComponent<LevelManager>();
         level.playerController = character;
@@ -95,7 +104,7 @@ public abstract class FlowFixture : GameRuntimeFixture
     }
 
     /// <summary>Puts the character at <paramref name="position"/> and lets the contacts run.</summary>
-    protected void MoveTo(FakeCharacter character, Vector3 position)
+    protected void MoveTo(PlayerController character, Vector3 position)
     {
         character.transform.position = position;
         Runtime.StepFrames(3);

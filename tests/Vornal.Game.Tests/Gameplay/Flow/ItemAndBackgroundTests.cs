@@ -67,7 +67,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         Assert.Equal(hearts, Profile.Heart);
         Assert.Equal(magnetAfterFirstSecond, Profile.MagnetTime);
         Assert.Equal(4, type == ItemResourceType.Heart ? Profile.GetFreeHeart : Profile.GetFreeMagnet);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
     }
 
     [Fact]
@@ -79,12 +79,12 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         Runtime.Step();
 
         MoveTo(character, item.transform.position);
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         ads.WaitForAd().Close();
         Runtime.Step();
         Assert.True(item.gameObject.activeSelf);
         Assert.True(item.myCollider!.enabled);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
         Assert.Equal(0, Profile.Heart);
 
         // Each fresh touch asks again, as long as no video has paid out.
@@ -95,7 +95,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         MoveTo(character, item.transform.position);
         ads.WatchToTheEnd();
         Assert.False(item.gameObject.activeSelf);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
         Assert.Equal(1, Profile.Heart);
         Assert.Equal(-1, Profile.GetFreeHeart);
         Assert.Equal(asked + 1, Services.Count(asking));

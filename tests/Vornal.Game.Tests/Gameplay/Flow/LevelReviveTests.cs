@@ -37,14 +37,14 @@ public sealed class LevelReviveTests : FlowFixture
         Assert.Same(offerOpens ? character.transform : level.reviveTrans, Followed);
         Runtime.StepSeconds(0.4f);
         Assert.Equal(hearts, Profile.Heart);
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
 
         Runtime.StepSeconds(0.7f);
         Assert.False(Logged(LogLevel.Warning, RevivePopupMissing));
         Runtime.StepSeconds(0.2f);
 
         Assert.Equal(heartsAfter, Profile.Heart);
-        Assert.Equal(revives, character.Revives);
+        Assert.Equal(revives, Revives);
         // The offer opens through the menu stack, which has no popups in this runtime.
         Assert.Equal(offerOpens ? 1 : 0, CountLogged(LogLevel.Warning, RevivePopupMissing));
         if (revives > 0)
@@ -92,10 +92,10 @@ public sealed class LevelReviveTests : FlowFixture
         Runtime.StepSeconds(0.3f);
         level.CheckRevive();
         Runtime.StepSeconds(0.3f);
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
         Runtime.StepSeconds(0.3f);
 
-        Assert.Equal(1, character.Revives);
+        Assert.Equal(1, Revives);
         Assert.Equal(CheckPointA, character.transform.position);
     }
 
@@ -109,12 +109,12 @@ public sealed class LevelReviveTests : FlowFixture
         level.CheckRevive();
         Runtime.StepSeconds(1.3f);
         Assert.True(Logged(LogLevel.Warning, "Popups/RevivePopup"));
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
 
         Profile.Heart = 1;
         level.CheckRevive();
         Runtime.StepSeconds(0.6f);
-        Assert.Equal(1, character.Revives);
+        Assert.Equal(1, Revives);
         Assert.Equal(0, Profile.Heart);
     }
 }

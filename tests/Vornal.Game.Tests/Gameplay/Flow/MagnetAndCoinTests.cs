@@ -145,7 +145,7 @@ public sealed class MagnetAndCoinTests : FlowFixture
         Profile.MagnetTime = 5f;
         new GameObject("MagnetTime").AddComponent<MagnetTimeManager>();
         var game = new GameObject("GameManager").AddComponent<GameManager>();
-        FakeCharacter? character = null;
+        PlayerController? character = null;
         Services.BuildLevel = parent =>
         {
             var root = new GameObject("Level", parent);
