@@ -62,7 +62,6 @@ public static class ReplayPlay
         var links = runtime.GetSystem<FlowLinks>();
         ReplayProfile.Create(new GameObject(nameof(ReplayProfile)), state.Level);
         links.Scenes = scenes;
-        links.Levels = new LevelLoaderSpawner();
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();

@@ -10,6 +10,4 @@ public sealed class FlowLinks
     public static FlowLinks Current => GameRuntime.Current.GetSystem<FlowLinks>();
 
     public IFlowScenes Scenes { get; set; } = new SceneManagerScenes();
-
-    public ILevelSpawner Levels { get; set; } = new TemplateLevelSpawner();
 }

@@ -18,6 +18,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <summary>The level object is already in the scene: nothing is loaded, recorded or posted on start.</summary>
     public bool isTestLevel;
 
+    /// <summary>Plays the nearest lower level that has a file when the asked one has none yet (the game's own play sets it).</summary>
+    public bool playsNearestMadeLevel;
+
     /// <summary>The level number of this play (the profile's CurrentLevel + 1).</summary>
     public int currentLevel = 1;
 
@@ -78,7 +81,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         GameObject? level;
         try
         {
-            level = links.Levels.Spawn(linkLevel, transform.parent);
+            level = LevelLoaderSpawner.Spawn(playsNearestMadeLevel ? LevelLoaderSpawner.NearestMade(linkLevel) : linkLevel, transform.parent);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -192,10 +195,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void SetLevelTypes()
     {
         levelTypes.Clear();
-        var levels = FlowLinks.Current.Levels;
         for (var number = 1; number <= LastLevelNumber; number++)
         {
-            if (levels.TryReadLevelType(linkResoureLevel + number.ToString(CultureInfo.InvariantCulture), out var type))
+            if (LevelLoaderSpawner.TryReadLevelType(linkResoureLevel + number.ToString(CultureInfo.InvariantCulture), out var type))
             {
                 levelTypes.Add(type);
             }

@@ -14,9 +14,5 @@ public static class SceneFlow
 
         var links = runtime.GetSystem<FlowLinks>();
         links.Scenes = new SceneLoadManagerScenes();
-        if (links.Levels is not ExistingLevelSpawner)
-        {
-            links.Levels = new ExistingLevelSpawner(links.Levels);
-        }
     }
 }

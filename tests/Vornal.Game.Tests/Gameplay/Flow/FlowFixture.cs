@@ -12,7 +12,6 @@ public abstract class FlowFixture : GameRuntimeFixture
         Profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
         var links = FlowLinks.Current;
         links.Scenes = Services;
-        links.Levels = Services;
         RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
         EventDispatcher.RegisterListener(EventID.PlayerRevive, (_, _) => Revives++);
         EventDispatcher.RegisterListener(EventID.Victory, (_, _) => Wins++);
@@ -56,7 +55,7 @@ public abstract class FlowFixture : GameRuntimeFixture
     /// <summary>The real ad services from here on, their first ads loaded.</summary>
     protected AdsKit UseAds() => AdsKit.Install(Runtime);
 
-    /// <summary>Levels come from their files from here on.</summary>
+    /// <summary>The level files' objects get their play components from here on.</summary>
     protected void UseLevelFiles()
     {
         FlowSetup.Register(Runtime);
@@ -71,11 +70,15 @@ public abstract class FlowFixture : GameRuntimeFixture
     /// The real character at <paramref name="position"/>, without gravity or walk speed, so it stays where a
     /// test puts it; its revivals and wins are counted in <see cref="Revives"/> and <see cref="Wins"/>.
     /// </summary>
-    protected static PlayerController MakeCharacter(Vector3 position, Transform? parent = null)
-    {
-        var still = new CharacterParameters { speed = 0f, gravityScale = 0f };
-        return CharacterBuilder.Create(position, parent, new CharacterTemplate { normalTypecharacterParameter = still });
-    }
+    protected static PlayerController MakeCharacter(Vector3 position, Transform? parent = null) =>
+        CharacterBuilder.Create(position, parent, StillCharacter());
+
+    /// <summary>The level files bring the real character held still (see <see cref="MakeCharacter"/>).</summary>
+    protected void UseStillCharacterInLevels() =>
+        Runtime.Content.RegisterTemplate(LevelCharacterSeam.SharedTemplatePath, static () => CharacterBuilder.CreateTemplate(StillCharacter()));
+
+    private static CharacterTemplate StillCharacter() =>
+        new() { normalTypecharacterParameter = new CharacterParameters { speed = 0f, gravityScale = 0f } };
 
     /// <summary>How often a character has come back to life.</summary>
     protected int Revives { get; private set; }

@@ -5,9 +5,7 @@ public sealed class LevelFileTests : FlowFixture
     public LevelFileTests()
     {
         UseLevelFiles();
-        // The real character, held still so the test moves it from object to object.
-        Runtime.Content.RegisterTemplate(LevelCharacterSeam.SharedTemplatePath, static () =>
-            CharacterBuilder.CreateTemplate(new CharacterTemplate { normalTypecharacterParameter = new CharacterParameters { speed = 0f, gravityScale = 0f } }));
+        UseStillCharacterInLevels();
     }
 
     [Fact]
