@@ -59,9 +59,8 @@ public static class ReplayPlay
     {
         var state = runtime.GetSystem<ReplayPlayState>();
         var scenes = new ReplayScenes(state.QuitWhenOver);
-        var links = runtime.GetSystem<FlowLinks>();
         ReplayProfile.Create(new GameObject(nameof(ReplayProfile)), state.Level);
-        links.Scenes = scenes;
+        runtime.GetSystem<FlowScenes>().Scenes = scenes;
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();

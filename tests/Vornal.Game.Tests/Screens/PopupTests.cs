@@ -10,8 +10,7 @@ public sealed class PopupTests : HudFixture
 
     public PopupTests()
     {
-        var links = FlowLinks.Current;
-        links.Scenes = _services;
+        Runtime.GetSystem<FlowScenes>().Scenes = _services;
         RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {

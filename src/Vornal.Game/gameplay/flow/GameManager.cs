@@ -48,7 +48,6 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         this.PostEvent(EventID.StopCheckMagnet);
-        var links = FlowLinks.Current;
         var profile = GameData.instance;
         if (profile is not null)
         {
@@ -77,7 +76,6 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     {
         idLevelSpawn = levelIndex >= GameConfiguration.TotalLevel ? LastLevelNumber : levelIndex;
         linkLevel = linkResoureLevel + idLevelSpawn.ToString(CultureInfo.InvariantCulture);
-        var links = FlowLinks.Current;
         GameObject? level;
         try
         {
@@ -93,7 +91,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         {
             // The loader has said what is wrong with the file; the play cannot go on, so go home.
             HomeHandOver.Current.isGoHome = true;
-            links.Scenes.LoadSceneHome();
+            FlowScenes.Current.LoadSceneHome();
             return;
         }
 
@@ -125,7 +123,6 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         isWin = true;
-        var links = FlowLinks.Current;
         var profile = GameData.instance;
         if (!isTestLevel && TrackingManager.Exists())
         {
@@ -171,7 +168,6 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        var links = FlowLinks.Current;
         if (GameData.instance is { } profile)
         {
             AdvanceProgress(profile, reviewAbove: 1);
@@ -179,11 +175,11 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
         if (!showAdsInter)
         {
-            links.Scenes.LoadSceneGamePlay();
+            FlowScenes.Current.LoadSceneGamePlay();
             return;
         }
 
-        ShowInterstitial(_ => FlowLinks.Current.Scenes.LoadSceneGamePlay());
+        ShowInterstitial(_ => FlowScenes.Current.LoadSceneGamePlay());
     }
 
     /// <summary>Entry <paramref name="index"/> of <see cref="levelTypes"/>; Normal when the list has none.</summary>
@@ -240,11 +236,10 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
     private void FinishCompletion(bool goHome)
     {
-        var links = FlowLinks.Current;
         if (goHome)
         {
             HomeHandOver.Current.isWin = true;
-            links.Scenes.LoadSceneHome();
+            FlowScenes.Current.LoadSceneHome();
             return;
         }
 
@@ -253,6 +248,6 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             profile.Coin += CoinCollected * 10;
         }
 
-        links.Scenes.LoadSceneGamePlay();
+        FlowScenes.Current.LoadSceneGamePlay();
     }
 }

@@ -145,7 +145,7 @@ public sealed class PausePopup : BaseUIMenu
         Time.timeScale = 1f;
         this.PostEvent(EventID.ContinueGame);
         HomeHandOver.Current.isGoHome = true;
-        FlowLinks.Current.Scenes.LoadSceneHome();
+        FlowScenes.Current.LoadSceneHome();
     }
 
     private void Replay()
@@ -154,7 +154,7 @@ public sealed class PausePopup : BaseUIMenu
         this.PostEvent(EventID.ContinueGame);
         Pop();
         CanvasManager.Push(GlobalUIInfo.GameMenu, null);
-        FlowLinks.Current.Scenes.LoadSceneGamePlay();
+        FlowScenes.Current.LoadSceneGamePlay();
     }
 
     internal static GameObject BuildTemplate()

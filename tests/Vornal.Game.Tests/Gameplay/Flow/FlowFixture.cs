@@ -2,7 +2,7 @@ using Vornal.Game.Tests.Ads;
 
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
-/// <summary>A fresh runtime with a memory profile and recorded services installed, and builders for level objects.</summary>
+/// <summary>A fresh runtime with a profile in memory, the real audio manager and camera, recorded scene changes, and builders for level objects.</summary>
 public abstract class FlowFixture : GameRuntimeFixture
 {
     protected FlowFixture(string? contentRoot = null)
@@ -10,8 +10,7 @@ public abstract class FlowFixture : GameRuntimeFixture
     {
         LoadScene("GameScene");
         Profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
-        var links = FlowLinks.Current;
-        links.Scenes = Services;
+        Runtime.GetSystem<FlowScenes>().Scenes = Services;
         RecordingSink.InstallTracking(Services.Calls, "event ", "token ");
         EventDispatcher.RegisterListener(EventID.PlayerRevive, (_, _) => Revives++);
         EventDispatcher.RegisterListener(EventID.Victory, (_, _) => Wins++);

@@ -1,6 +1,6 @@
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
-/// <summary>Stands in for the services around a play and records every call in <see cref="Calls"/>.</summary>
+/// <summary>The scene changes a play asks for, installed in the runtime's <see cref="FlowScenes"/>, and the tracked events, recorded in <see cref="Calls"/>.</summary>
 public sealed class FlowRecorder : IFlowScenes
 {
     public List<string> Calls { get; } = new();
