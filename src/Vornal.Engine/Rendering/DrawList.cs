@@ -51,6 +51,13 @@ public sealed class DrawList
         Culled = 0;
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> commands and drops the rest.</summary>
+    public void Truncate(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        Count = Math.Min(Count, count);
+    }
+
     public ref DrawCommand Add()
     {
         if (Count == _items.Length)

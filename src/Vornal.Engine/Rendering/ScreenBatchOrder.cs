@@ -6,11 +6,14 @@ namespace Vornal.Engine;
 /// past commands it does not overlap. Each command gets a depth, one more than the deepest earlier command
 /// of another batch that it overlaps (and at least the depth of an earlier overlapping one of its own
 /// batch); the list is then drawn depth by depth, each depth batch by batch, keeping the list's order
-/// within a batch. Commands of different batches at one depth never overlap, so their order is free.
+/// within a batch. Commands of different batches at one depth never overlap, so their order is free. A command
+/// wholly inside its clip loses the clip, and one its clip hides entirely (or an empty text) is left out.
 /// Working arrays grow once and are reused: ordering allocates nothing in a steady frame.
 /// </summary>
 public sealed class ScreenBatchOrder
 {
+    private const int Hidden = -1;
+
     private Rect[] _boxes = new Rect[256];
     private int[] _batch = new int[256];
     private int[] _depth = new int[256];
@@ -30,8 +33,7 @@ public sealed class ScreenBatchOrder
     public void Order(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var commands = list.Commands;
-        var n = commands.Length;
+        var n = list.Count;
         if (n < 2)
         {
             LastBatchRuns = n;
@@ -42,18 +44,24 @@ public sealed class ScreenBatchOrder
         _batches.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var c = ref commands[i];
-            _boxes[i] = Bounds(in c, i);
-            _batch[i] = BatchOf(in c);
+            ref var c = ref list[i];
+            _boxes[i] = Bounds(ref c, i);
+            _batch[i] = _boxes[i].width > 0f ? BatchOf(in c) : Hidden;
         }
 
+        var kept = 0;
         for (var i = 0; i < n; i++)
         {
+            if (_batch[i] == Hidden)
+            {
+                continue;
+            }
+
             var depth = 0;
             var box = _boxes[i];
             for (var j = 0; j < i; j++)
             {
-                if (!box.Overlaps(_boxes[j]))
+                if (_batch[j] == Hidden || !box.Overlaps(_boxes[j]))
                 {
                     continue;
                 }
@@ -64,14 +72,14 @@ public sealed class ScreenBatchOrder
             _depth[i] = depth;
 
             // Depth, then batch, then the list's own order: sorted, equal depths and batches keep their order.
-            _keys[i] = ((long)depth << 42) | ((long)_batch[i] << 21) | (uint)i;
+            _keys[kept++] = ((long)depth << 42) | ((long)_batch[i] << 21) | (uint)i;
         }
 
-        commands.CopyTo(_scratch);
-        Array.Sort(_keys, 0, n);
+        list.Commands.CopyTo(_scratch);
+        Array.Sort(_keys, 0, kept);
         var runs = 0;
         long previous = -1;
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < kept; k++)
         {
             var index = (int)(_keys[k] & ((1 << 21) - 1));
             list[k] = _scratch[index];
@@ -80,6 +88,8 @@ public sealed class ScreenBatchOrder
             previous = run;
         }
 
+        // What draws nothing (an empty text, a command its clip hides) is left out.
+        list.Truncate(kept);
         LastBatchRuns = runs;
     }
 
@@ -133,8 +143,12 @@ public sealed class ScreenBatchOrder
         return _batches.Count - 1;
     }
 
-    /// <summary>The window pixels a command can touch: its rotated corners' box (text measured and padded), cut to its clip.</summary>
-    private Rect Bounds(in DrawCommand c, int slot)
+    /// <summary>
+    /// The window pixels a command can touch: its rotated corners' box (text measured and padded), cut to its
+    /// clip. A command that lies wholly inside its clip loses the clip, as the scissor would cut nothing: it
+    /// can then join the unclipped batch of its texture.
+    /// </summary>
+    private Rect Bounds(ref DrawCommand c, int slot)
     {
         float w, h, ox, oy;
         if (c.Kind == DrawKind.Text)
@@ -181,6 +195,12 @@ public sealed class ScreenBatchOrder
         minY -= 1f;
         maxX += 1f;
         maxY += 1f;
+        if (c.HasClip && minX >= c.Clip.X && minY >= c.Clip.Y && maxX <= c.Clip.X + c.Clip.Width && maxY <= c.Clip.Y + c.Clip.Height)
+        {
+            c.HasClip = false;
+            c.Clip = default;
+        }
+
         if (c.HasClip)
         {
             minX = MathF.Max(minX, c.Clip.X);

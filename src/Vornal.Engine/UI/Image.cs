@@ -48,8 +48,8 @@ public sealed class Image : Graphic
     internal override void Populate(UIDrawContext ctx)
     {
         var r = rectTransform.rect;
-        var tex = sprite?.texture ?? Texture.White;
-        var src = sprite?.rect ?? new RectInt(0, 0, 1, 1);
+        var tex = sprite?.texture ?? ctx.PlainTexture;
+        var src = sprite?.rect ?? ctx.PlainSource;
         var col = ctx.Final(color, this);
         if (preserveAspect && sprite is not null && type != ImageType.Sliced && src.Height > 0 && r.height > 0f)
         {
@@ -62,7 +62,7 @@ public sealed class Image : Graphic
                 DrawSliced(ctx, sprite, r, col);
                 break;
             case ImageType.Filled:
-                DrawFilled(ctx, tex, src, r, col);
+                DrawFilled(ctx, tex, src, r, col, sprite is null || ReferenceEquals(tex, Texture.White));
                 break;
             default:
                 ctx.Quad(tex, src, r, col);
@@ -92,8 +92,8 @@ public sealed class Image : Graphic
             return;
         }
 
-        var tex = sprite?.texture ?? Texture.White;
-        var src = sprite?.rect ?? new RectInt(0, 0, 1, 1);
+        var tex = sprite?.texture ?? ctx.PlainTexture;
+        var src = sprite?.rect ?? ctx.PlainSource;
         if (type == ImageType.Sliced && sprite is not null && sprite.border != Vector4.Zero)
         {
             DrawSliced(ctx, sprite, area, c);
@@ -244,7 +244,8 @@ public sealed class Image : Graphic
         }
     }
 
-    private void DrawFilled(UIDrawContext ctx, Texture tex, RectInt src, Rect r, Color col)
+    // A plain picture (one flat colour) is filled by shrinking the quad alone; a sprite's source shrinks with it.
+    private void DrawFilled(UIDrawContext ctx, Texture tex, RectInt src, Rect r, Color col, bool plain)
     {
         var f = _fillAmount;
         if (f <= 0f)
@@ -252,7 +253,6 @@ public sealed class Image : Graphic
             return;
         }
 
-        var plain = ReferenceEquals(tex, Texture.White);
         if (fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
         {
             DrawRadial(ctx, tex, src, r, col, plain);

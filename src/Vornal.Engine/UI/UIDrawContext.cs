@@ -13,6 +13,10 @@ internal sealed class UIDrawContext
     public float CanvasScale = 1f;
     public Matrix3x2 Matrix = Matrix3x2.Identity;
 
+    /// <summary>The white texel an image without a sprite is drawn from (see <see cref="UISystem.PlainSprite"/>).</summary>
+    public Texture PlainTexture = Texture.White;
+    public RectInt PlainSource = new(0, 0, 1, 1);
+
     public Color Final(Color c, Graphic g)
     {
         var t = c * g.TintColor;

@@ -30,6 +30,13 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
 
     public int PassOrder => UIPassOrder;
 
+    /// <summary>
+    /// What an image without a sprite of its own draws, tinted: one white pixel with white all around it (the
+    /// filtering at its edges then reads only white), best in the atlas the screens draw from, so plain
+    /// rectangles join the batch of the pictures around them. Null draws the 1×1 <see cref="Texture.White"/>.
+    /// </summary>
+    public Sprite? PlainSprite { get; set; }
+
     internal EventSystem Events => GameRuntime.Current.GetSystem<EventSystem>();
 
     internal void Register(Canvas canvas)
@@ -107,6 +114,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
         Collect(screenWidth, screenHeight);
         _ctx.List = list;
         _ctx.ScreenHeight = screenHeight;
+        _ctx.PlainTexture = PlainSprite?.texture ?? Texture.White;
+        _ctx.PlainSource = PlainSprite?.rect ?? new RectInt(0, 0, 1, 1);
         foreach (var item in _items)
         {
             if (!item.Draw)

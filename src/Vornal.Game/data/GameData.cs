@@ -37,6 +37,12 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
     /// <summary>True for a profile that lives in memory only (<see cref="CreateInMemory"/>): it neither loads nor saves.</summary>
     public bool InMemory { get; private set; }
 
+    /// <summary>
+    /// True for a profile component made while another one is the profile: it keeps a record of defaults
+    /// of its own, never joins the save set and never writes, so the real profile's saves go on.
+    /// </summary>
+    public bool IsSpare { get; private set; }
+
     public bool FirstOpen { get => Data.FirstOpen; set { Data.FirstOpen = value; Save(); } }
 
     public bool Rated { get => Data.Rated; set { Data.Rated = value; Save(); } }
@@ -169,17 +175,33 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public void OnAllDataLoaded() => Debug.Log("All Data Loaded!!!");
 
-    public void RegisterSaveData() => SaveGameManager.instance.RegisterMandatoryData(SAVE_NAME, this);
+    public void RegisterSaveData()
+    {
+        if (!IsSpare)
+        {
+            SaveGameManager.instance.RegisterMandatoryData(SAVE_NAME, this);
+        }
+    }
 
     public void LoadData()
     {
+        if (IsSpare)
+        {
+            return;
+        }
+
         RegisterSaveData();
         SaveGameManager.instance.Load(true, true, true);
     }
 
-    /// <summary>Writes the whole record now (a profile in memory only notes the change).</summary>
+    /// <summary>Writes the whole record now (a spare profile writes nothing; one in memory only notes the change).</summary>
     public void Save()
     {
+        if (IsSpare)
+        {
+            return;
+        }
+
         DataChanged = true;
         if (!InMemory)
         {
@@ -316,9 +338,21 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
     protected override void Awake()
     {
         base.Awake();
-        if (!InMemory)
+        if (InMemory)
         {
-            LoadData();
+            return;
         }
+
+        if (instance is { } live && !ReferenceEquals(live, this))
+        {
+            // Joining the save set would take the profile's place in it, and every later save would
+            // write this copy's record instead of the one the game changes.
+            IsSpare = true;
+            Data = new GameDataSave();
+            Debug.LogError($"A second GameData was made on '{gameObject.name}' while the one on '{live.gameObject.name}' is the profile; it is left out and saves nothing.");
+            return;
+        }
+
+        LoadData();
     }
 }

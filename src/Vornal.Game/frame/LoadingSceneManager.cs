@@ -18,18 +18,13 @@ public sealed class LoadingSceneManager : MonoBehaviour
     /// <summary>The background progress past which a load only waits for activation.</summary>
     public const float ReadyProgress = 0.9f;
 
-    public float fadeDuration = 0.5f;
-
     /// <summary>The progress the bar moves towards.</summary>
     public float fillTarget;
 
     public Image? progressBar;
-    public Text? loadingText;
 
     /// <summary>Faded in as the screen opens and out as it leaves.</summary>
     public CanvasGroup? fadeGroup;
-
-    private AsyncOperation? _operation;
 
     /// <summary>The scene the loading screen loads next (empty when none).</summary>
     public static string sceneToLoad
@@ -38,15 +33,14 @@ public sealed class LoadingSceneManager : MonoBehaviour
         set => GameRuntime.Current.GetSystem<LoadingSceneState>().SceneToLoad = value;
     }
 
-    public AsyncOperation? Operation => _operation;
-
-    /// <summary>Opens the loading screen, which then loads <paramref name="sceneToLoad"/>.</summary>
+    /// <summary>
+    /// Opens the loading screen, which then loads <paramref name="sceneToLoad"/>. <paramref name="page"/> is
+    /// accepted for callers that name the page they are heading for; the loader does not use it.
+    /// </summary>
     public static void LoadScene(string sceneToLoad, string page)
     {
         ArgumentNullException.ThrowIfNull(sceneToLoad);
-        var state = GameRuntime.Current.GetSystem<LoadingSceneState>();
-        state.SceneToLoad = sceneToLoad;
-        state.Page = page ?? string.Empty;
+        LoadingSceneManager.sceneToLoad = sceneToLoad;
         GameRuntime.Current.SceneManager.LoadScene(LoadingScreenSceneName);
     }
 
@@ -88,7 +82,6 @@ public sealed class LoadingSceneManager : MonoBehaviour
         sceneToLoad = string.Empty;
         var operation = GameRuntime.Current.SceneManager.LoadSceneAsync(name);
         operation.allowSceneActivation = false;
-        _operation = operation;
         while (operation.progress < ReadyProgress)
         {
             fillTarget = operation.progress;

@@ -25,6 +25,8 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
 
     private Action? _pending;
     private bool _covering;
+    private Button? _subscribedRetry;
+    private Action? _retryClick;
 
     /// <summary>
     /// What a retry asks of the splash manager: the splash sets it to its connection check while it
@@ -77,9 +79,37 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
             retryButton = panel.GetComponent<NetworkPanelView>()?.retryButton;
             panel.SetActive(false);
         }
+
+        ListenToRetry();
     }
 
-    protected override void OnDestroy() => Uncover();
+    /// <summary>A retry button set after the manager was made (by its scene) is listened to from here on.</summary>
+    protected override void Start() => ListenToRetry();
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedRetry is not null && _retryClick is not null)
+        {
+            _subscribedRetry.onClick.RemoveListener(_retryClick);
+            _subscribedRetry = null;
+        }
+
+        Uncover();
+    }
+
+    /// <summary>The retry button's click comes here, whether the panel is the game's own or one its scene set; once per button.</summary>
+    private void ListenToRetry()
+    {
+        if (ReferenceEquals(retryButton, _subscribedRetry))
+        {
+            return;
+        }
+
+        _retryClick ??= OnRetryClicked;
+        _subscribedRetry?.onClick.RemoveListener(_retryClick);
+        retryButton?.onClick.AddListener(_retryClick);
+        _subscribedRetry = retryButton;
+    }
 
     public void ShowPanel()
     {
@@ -175,8 +205,8 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
         var disc = UIKit.Sprite("Disc", card.transform, "circle", new Vector2(170f, 170f), UIPalette.NavySoft, new Vector2(0f, 110f));
         UIKit.Label("Mark", disc.transform, "!", 110, UIPalette.TextLight, new Vector2(170f, 170f));
         UIKit.Label("Message", card.transform, Message, 44, UIPalette.TextDark, new Vector2(780f, 140f), new Vector2(0f, -60f), font: FontIds.Body);
+        // RETRY is wired by the manager when it starts (it takes the button from the view).
         view.retryButton = UIKit.TextButton("Retry", card.transform, "RETRY", UIPalette.Primary, new Vector2(340f, 120f), new Vector2(0f, -210f), 50);
-        view.retryButton.onClick.AddPersistentListener(view, static v => v.Retry());
         view.closeButton = UIKit.IconButton("Close", card.transform, "icon_close", UIPalette.Danger, 96f, new Vector2(430f, 280f));
         view.closeButton.onClick.AddPersistentListener(view, static v => v.Close());
         return root;

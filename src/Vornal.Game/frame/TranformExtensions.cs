@@ -43,6 +43,11 @@ public static class TranformExtensions
     /// The first descendant whose name starts with <paramref name="startName"/> (case-sensitive) and its
     /// siblings whose names also do, in order; inactive ones only when <paramref name="includeInactive"/> is set.
     /// </summary>
+    /// <remarks>
+    /// The flag means what its name says, as it does for <see cref="GetChildCount"/>. An older form of this
+    /// helper read it the other way round (set: active ones only); nothing in the game calls it, and a
+    /// caller who writes <c>includeInactive: true</c> expects the inactive ones, so the name wins.
+    /// </remarks>
     public static List<Transform> FindChildsSameDeep(this Transform trans, string startName, bool includeInactive)
     {
         var result = new List<Transform>();

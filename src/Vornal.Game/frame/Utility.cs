@@ -212,6 +212,17 @@ public static class Utility
     /// <summary>True for an object outside the loaded scene content (a template).</summary>
     public static bool IsPrefab(GameObject obj) => obj.scene is null || obj.scene.rootCount == 0;
 
+    /// <summary>
+    /// Gives <paramref name="to"/> the anchors, anchored position and size of <paramref name="from"/>; its
+    /// pivot stays its own. Under parents of one size the two rectangles then cover the same place.
+    /// </summary>
+    public static void CopyRectTransform(RectTransform from, RectTransform to)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(to);
+        to.Set(from.anchorMin, from.anchorMax, to.pivot, from.anchoredPosition, from.sizeDelta);
+    }
+
     /// <summary>Waits <paramref name="time"/> seconds of game time, then calls <paramref name="callback"/>.</summary>
     public static IEnumerator CRDelayFunction(float time, Action? callback)
     {

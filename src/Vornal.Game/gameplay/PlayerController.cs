@@ -314,11 +314,14 @@ public sealed class PlayerController : MonoBehaviour
         _fallMultiplierEasing = true;
     }
 
-    /// <summary>The selected skin's sprite; the normal mode's own look when there is no profile or no such skin.</summary>
+    /// <summary>
+    /// The selected skin's sprite; the normal mode's own look when there is no player's profile (a replayed
+    /// play's profile in memory has no skin chosen) or no such skin.
+    /// </summary>
     private Sprite? SkinSprite()
     {
         var profile = GameData.instance;
-        if (profile is null)
+        if (profile is null || profile.InMemory)
         {
             return normalTypecharacterParameter.spriteCharOfType;
         }

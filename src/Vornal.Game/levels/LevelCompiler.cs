@@ -6,7 +6,9 @@ namespace Vornal.Game;
 /// <summary>
 /// Turns a Tiled map into a <see cref="LevelDefinition"/>: checks every object's class, shape and
 /// properties against the level format, resolves references and paths, reads the tiles' kinds and
-/// merges the solid tiles into boxes. The first fault found is thrown as a <see cref="LevelLoadException"/>.
+/// merges the solid tiles into boxes (<see cref="LevelTileSolids"/>). The first fault found is thrown as a
+/// <see cref="LevelLoadException"/>, worded by <see cref="LevelDiagnostics"/>. The map is read in one pass,
+/// in the order a designer reads it: map, tile layers, objects, then the level's counts.
 /// </summary>
 public static class LevelCompiler
 {
@@ -86,8 +88,8 @@ public static class LevelCompiler
             }
 
             var solids = new List<LevelSolid>();
-            MergeBoxes(ground, LevelTileKinds.Ground, solids);
-            MergeBoxes(platform, LevelTileKinds.Platform, solids);
+            LevelTileSolids.MergeBoxes(ground, _map.Width, _map.Height, LevelTileKinds.Ground, solids);
+            LevelTileSolids.MergeBoxes(platform, _map.Width, _map.Height, LevelTileKinds.Platform, solids);
             solids.AddRange(slopes);
 
             var objects = new List<LevelObjectDefinition>();
@@ -202,100 +204,11 @@ public static class LevelCompiler
                 }
                 else
                 {
-                    slopes.Add(Slope(info, col, row, flipX, flipY));
+                    slopes.Add(LevelTileSolids.Slope(info, col, row, _map.Height, flipX, flipY));
                 }
             }
 
             return new LevelTileLayer { Name = layer.Name, Opacity = Math.Clamp(layer.Opacity, 0f, 1f), Tiles = drawn };
-        }
-
-        private LevelSolid Slope(LevelTileInfo info, int col, int row, bool flipX, bool flipY)
-        {
-            // Corners of the cell in world units; a slopeUp fills the triangle under the line from bottom-left to top-right.
-            var x0 = (float)col;
-            var y0 = (float)(_map.Height - row - 1);
-            Vector2[] tri = info.Shape == LevelTileKinds.SlopeUp
-                ? [new(0, 0), new(1, 0), new(1, 1)]
-                : [new(0, 0), new(1, 0), new(0, 1)];
-            for (var k = 0; k < tri.Length; k++)
-            {
-                var p = tri[k];
-                if (flipX)
-                {
-                    p.X = 1 - p.X;
-                }
-
-                if (flipY)
-                {
-                    p.Y = 1 - p.Y;
-                }
-
-                tri[k] = new Vector2(x0 + p.X, y0 + p.Y);
-            }
-
-            if (flipX ^ flipY)
-            {
-                Array.Reverse(tri);
-            }
-
-            return new LevelSolid { Tag = info.Kind, Center = new Vector2(x0 + 0.5f, y0 + 0.5f), Size = Vector2.One, Points = tri };
-        }
-
-        /// <summary>Greedy merge: grow each free solid cell into the widest run, then down while whole rows match.</summary>
-        private void MergeBoxes(bool[] solid, string tag, List<LevelSolid> into)
-        {
-            var w = _map.Width;
-            var h = _map.Height;
-            var used = new bool[solid.Length];
-            for (var row = 0; row < h; row++)
-            {
-                for (var col = 0; col < w; col++)
-                {
-                    var i = (row * w) + col;
-                    if (!solid[i] || used[i])
-                    {
-                        continue;
-                    }
-
-                    var run = 1;
-                    while (col + run < w && solid[i + run] && !used[i + run])
-                    {
-                        run++;
-                    }
-
-                    var rows = 1;
-                    while (row + rows < h && RowFree(solid, used, ((row + rows) * w) + col, run))
-                    {
-                        rows++;
-                    }
-
-                    for (var r = 0; r < rows; r++)
-                    {
-                        Array.Fill(used, true, ((row + r) * w) + col, run);
-                    }
-
-                    var top = h - row;
-                    into.Add(new LevelSolid
-                    {
-                        Tag = tag,
-                        Center = new Vector2(col + (run * 0.5f), top - (rows * 0.5f)),
-                        Size = new Vector2(run, rows),
-                    });
-                }
-            }
-        }
-
-        private static bool RowFree(bool[] solid, bool[] used, int start, int run)
-        {
-            for (var k = 0; k < run; k++)
-            {
-                if (!solid[start + k] || used[start + k])
-                {
-                    return false;
-                }
-            }
-
-            return true;
         }
 
         private LevelTileInfo TileInfo(uint gid, string where)
@@ -413,7 +326,7 @@ public static class LevelCompiler
             var cls = _registry.Find(className);
             if (cls is null || cls.Shapes == LevelShapes.None)
             {
-                var near = Nearest(className);
+                var near = LevelDiagnostics.Nearest(className, _registry.Classes);
                 throw new LevelLoadException(_file, label, $"has the unknown class '{className}'" + (near is null ? "; the level classes are listed in docs/levels.md" : $"; did you mean '{near}'?"));
             }
 
@@ -425,7 +338,7 @@ public static class LevelCompiler
                 : LevelShapes.Rectangle;
             if ((cls.Shapes & shape) == 0)
             {
-                throw new LevelLoadException(_file, label, $"is drawn as a {ShapeName(shape)}; a {className} is drawn as {AllowedShapes(cls.Shapes)}");
+                throw new LevelLoadException(_file, label, $"is drawn as a {LevelDiagnostics.ShapeName(shape)}; a {className} is drawn as {LevelDiagnostics.AllowedShapes(cls.Shapes)}");
             }
 
             if (shape is LevelShapes.Rectangle or LevelShapes.Ellipse or LevelShapes.Tile && (o.Width <= 0 || o.Height <= 0))
@@ -503,7 +416,7 @@ public static class LevelCompiler
             {
                 if (!(position.X >= 0 && position.X <= _map.Width && position.Y >= 0 && position.Y <= _map.Height))
                 {
-                    throw new LevelLoadException(_file, label, $"the start is at {Where(position)} tiles, outside the map; it must lie within x 0 to {_map.Width} and y 0 to {_map.Height}");
+                    throw new LevelLoadException(_file, label, $"the start is at {LevelDiagnostics.Where(position)} tiles, outside the map; it must lie within x 0 to {_map.Width} and y 0 to {_map.Height}");
                 }
 
                 return;
@@ -512,30 +425,26 @@ public static class LevelCompiler
             var most = Math.Max(_map.Width, _map.Height) + (2 * MaxTilesOutside);
             if (!(size.X <= most && size.Y <= most))
             {
-                throw new LevelLoadException(_file, label, $"is {Number(size.X)}×{Number(size.Y)} tiles; an object is at most {most} tiles on a side in this map");
+                throw new LevelLoadException(_file, label, $"is {LevelDiagnostics.Number(size.X)}×{LevelDiagnostics.Number(size.Y)} tiles; an object is at most {most} tiles on a side in this map");
             }
 
             var reach = $"; objects lie at most {MaxTilesOutside} tiles outside the map (x {-MaxTilesOutside} to {_map.Width + MaxTilesOutside}, y {-MaxTilesOutside} to {_map.Height + MaxTilesOutside})";
             if (!Near(position))
             {
-                throw new LevelLoadException(_file, label, $"is at {Where(position)} tiles, far outside the map" + reach);
+                throw new LevelLoadException(_file, label, $"is at {LevelDiagnostics.Where(position)} tiles, far outside the map" + reach);
             }
 
             foreach (var p in points)
             {
                 if (!Near(p))
                 {
-                    throw new LevelLoadException(_file, label, $"has a point at {Where(p)} tiles, far outside the map" + reach);
+                    throw new LevelLoadException(_file, label, $"has a point at {LevelDiagnostics.Where(p)} tiles, far outside the map" + reach);
                 }
             }
         }
 
         private bool Near(Vector2 p) =>
             p.X >= -MaxTilesOutside && p.X <= _map.Width + MaxTilesOutside && p.Y >= -MaxTilesOutside && p.Y <= _map.Height + MaxTilesOutside;
-
-        private static string Where(Vector2 p) => $"({Number(p.X)}, {Number(p.Y)})";
-
-        private static string Number(float v) => v.ToString("0.##;-0.##", CultureInfo.InvariantCulture) is { Length: <= 12 } plain ? plain : v.ToString("G4", CultureInfo.InvariantCulture);
 
         private Vector2 World(Vector2 px) => new(px.X / _map.TileWidth, (MapHeightPx - px.Y) / _map.TileHeight);
 
@@ -629,7 +538,7 @@ public static class LevelCompiler
                 var field = cls.Find(name);
                 if (field is null)
                 {
-                    throw new LevelLoadException(_file, label, $"has the property '{p.Name}', which {cls.Name} does not have" + Fields(cls));
+                    throw new LevelLoadException(_file, label, $"has the property '{p.Name}', which {cls.Name} does not have" + LevelDiagnostics.Fields(cls));
                 }
 
                 if (index >= 0 && field.Kind != LevelFieldKind.ObjectList)
@@ -694,7 +603,7 @@ public static class LevelCompiler
         {
             var v = p.Value;
             LevelLoadException Wrong(string wants) =>
-                new(_file, label, $"property '{p.Name}' should be {wants}, not {Describe(p)}");
+                new(_file, label, $"property '{p.Name}' should be {wants}, not {LevelDiagnostics.Describe(p)}");
 
             var text = string.Empty;
             switch (field.Kind)
@@ -820,7 +729,7 @@ public static class LevelCompiler
         {
             if (p.Type != "object" || p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var id))
             {
-                throw new LevelLoadException(_file, label, $"property '{p.Name}' should be an object reference, not {Describe(p)}");
+                throw new LevelLoadException(_file, label, $"property '{p.Name}' should be an object reference, not {LevelDiagnostics.Describe(p)}");
             }
 
             if (id == 0)
@@ -843,104 +752,6 @@ public static class LevelCompiler
 
         private static LevelValue Make(LevelFieldKind kind, bool b = false, int i = 0, float f = 0f, string? s = null, Color c = default) =>
             new() { Kind = kind, Bool = b, Int = i, Float = f, Text = s ?? string.Empty, Color = c, Ids = [], Path = [] };
-
-        private static string Describe(TiledProperty p) => p.Value.ValueKind switch
-        {
-            JsonValueKind.String => $"the {p.Type} \"{p.Value.GetString()}\"",
-            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => $"the {p.Type} {p.Value.GetRawText()}",
-            _ => $"a {p.Type}",
-        };
-
-        private static string Fields(LevelClass cls)
-        {
-            if (cls.Fields.Count == 0)
-            {
-                return " (it has no properties)";
-            }
-
-            var names = new List<string>();
-            foreach (var f in cls.Fields)
-            {
-                names.Add(f.Name);
-                if (names.Count == 8)
-                {
-                    names.Add("…");
-                    break;
-                }
-            }
-
-            return " (its properties: " + string.Join(", ", names) + ")";
-        }
-
-        private string? Nearest(string name)
-        {
-            string? best = null;
-            var bestDistance = 4;
-            foreach (var c in _registry.Classes)
-            {
-                if (c.Shapes == LevelShapes.None)
-                {
-                    continue;
-                }
-
-                var d = Distance(name.ToLowerInvariant(), c.Name.ToLowerInvariant());
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = c.Name;
-                }
-            }
-
-            return best;
-        }
-
-        private static int Distance(string a, string b)
-        {
-            var prev = new int[b.Length + 1];
-            var cur = new int[b.Length + 1];
-            for (var j = 0; j <= b.Length; j++)
-            {
-                prev[j] = j;
-            }
-
-            for (var i = 1; i <= a.Length; i++)
-            {
-                cur[0] = i;
-                for (var j = 1; j <= b.Length; j++)
-                {
-                    cur[j] = Math.Min(Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
-                }
-
-                (prev, cur) = (cur, prev);
-            }
-
-            return prev[b.Length];
-        }
-
-        private static string ShapeName(LevelShapes s) => s switch
-        {
-            LevelShapes.Rectangle => "rectangle",
-            LevelShapes.Point => "point",
-            LevelShapes.Ellipse => "ellipse",
-            LevelShapes.Polyline => "polyline",
-            LevelShapes.Polygon => "polygon",
-            LevelShapes.Tile => "tile object",
-            _ => s.ToString(),
-        };
-
-        private static string AllowedShapes(LevelShapes allowed)
-        {
-            var names = new List<string>();
-            foreach (var s in new[] { LevelShapes.Rectangle, LevelShapes.Point, LevelShapes.Ellipse, LevelShapes.Polyline, LevelShapes.Polygon, LevelShapes.Tile })
-            {
-                if ((allowed & s) != 0)
-                {
-                    names.Add(ShapeName(s));
-                }
-            }
-
-            return names.Count == 1 ? "a " + names[0] : "a " + string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
-        }
     }
 
     /// <summary>Tiled writes colours as #AARRGGBB or #RRGGBB.</summary>

@@ -93,7 +93,6 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
 
     protected override void Update()
     {
-        var s = S;
         UpdateScreenScale();
         var time = GameRuntime.Current.Time;
         var top = GetCurrentMenuByLayer(eUILayer.Menu);
@@ -109,8 +108,6 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>
             mLastBackeyTime = time.unscaledTime + BackKeyRepeat;
             GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
         }
-
-        _ = s;
     }
 
     /// <summary>

@@ -53,6 +53,7 @@ public static class StringFormat
         DateTimeFormat.OnlyDate => "dd-MM-yyyy",
         DateTimeFormat.OnlyTime => "HH:mm:ss",
         DateTimeFormat.DateAndTime => "dd-MM-yyyy HH:mm:ss",
-        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "Chưa code định dạng này"),
+        // The message is the whole text: no parameter name or value is appended to it.
+        _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Chưa code định dạng này"),
     };
 }

@@ -8,9 +8,8 @@ public static class SwitchRectTransform
     {
         from.ForceUpdateRectTransforms();
         var screen = new Vector2(from.transform.position.X, from.transform.position.Y);
-        var local = to.ScreenToLocal(screen);
-        var r = to.rect;
-        var pivotOffset = new Vector2((r.width * to.pivot.X) + r.xMin, (r.height * to.pivot.Y) + r.yMin);
-        return to.anchoredPosition + local - pivotOffset;
+        // The local point is measured from to's pivot (its rectangle is laid out around the pivot), so it
+        // is already the move the pivot needs.
+        return to.anchoredPosition + to.ScreenToLocal(screen);
     }
 }

@@ -38,11 +38,6 @@ public class TextWriterSingle
                 onComplete?.Invoke();
                 return true;
             }
-
-            if (timePerCharacter <= 0f)
-            {
-                continue;
-            }
         }
 
         return false;

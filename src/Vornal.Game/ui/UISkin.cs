@@ -24,6 +24,11 @@ public sealed class UISkin
         {
             Atlas.Add(s);
         }
+
+        // Plain rectangles draw the centre pixel of the white patch: they batch with every other screen picture.
+        var white = _sprites["white"].rect;
+        Plain = new Sprite("plain", Texture, new RectInt(white.X + 1, white.Y + 1, 1, 1), new Vector2(0.5f, 0.5f), 100f);
+        GameRuntime.Current.GetSystem<UISystem>().PlainSprite = Plain;
     }
 
     public static UISkin Current => GameRuntime.Current.GetSystem<UISkin>();
@@ -31,6 +36,9 @@ public sealed class UISkin
     public Texture Texture { get; }
 
     public TextureAtlas Atlas { get; }
+
+    /// <summary>One white pixel inside a white patch: what an image without a sprite draws, tinted.</summary>
+    public Sprite Plain { get; }
 
     public IReadOnlyCollection<string> Names => _sprites.Keys;
 
@@ -176,6 +184,7 @@ public sealed class UISkin
             return c.WithAlpha(Fill(d));
         });
         Add("gradient", 8, 64, 0, (x, y) => (1f - (y / 63f), 1f));
+        Add("white", 3, 3, 0, (_, _) => (1f, 1f));
     }
 
     private void Add(string name, int w, int h, int border, Func<float, float, float> alpha) =>

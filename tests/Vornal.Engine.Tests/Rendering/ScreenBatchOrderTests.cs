@@ -71,4 +71,23 @@ public sealed class ScreenBatchOrderTests : RuntimeFixture
         Assert.Equal([1, 3, 2, 5, 4], Order());
         Assert.Equal(3, _order.LastBatchRuns);
     }
+
+    [Fact]
+    public void A_clip_that_cuts_nothing_is_dropped_and_what_a_clip_hides_is_left_out()
+    {
+        var list = new RectInt(0, 0, 300, 300);
+        Panel(Atlas, 500f, 0f, 100f, 100f, 1);
+        Panel(Atlas, 10f, 10f, 100f, 100f, 2, list);     // wholly inside: no scissor needed, joins 1
+        Panel(Atlas, 250f, 10f, 100f, 100f, 3, list);    // across the edge: stays clipped
+        Panel(Atlas, 10f, 400f, 100f, 100f, 4, list);    // wholly outside: draws nothing
+        Label("Hidden", 10f, 600f, 5);
+        _list[_list.Count - 1].HasClip = true;
+        _list[_list.Count - 1].Clip = list;
+        Label(string.Empty, 700f, 0f, 6);
+        Assert.Equal([1, 2, 3], Order());
+        Assert.Equal(2, _order.LastBatchRuns);
+        Assert.False(_list[1].HasClip);
+        Assert.True(_list[2].HasClip);
+        Assert.Equal(list, _list[2].Clip);
+    }
 }

@@ -79,6 +79,39 @@ public sealed class GraphicTests : UIFixture
         Assert.InRange(area, expected * 0.95f, expected * 1.05f);
     }
 
+    [Theory]
+    [InlineData(ImageType.Simple, FillMethod.Horizontal, 1f)]
+    [InlineData(ImageType.Filled, FillMethod.Horizontal, 0.3f)]
+    [InlineData(ImageType.Filled, FillMethod.Vertical, 0.6f)]
+    [InlineData(ImageType.Filled, FillMethod.Radial360, 0.4f)]
+    public void A_plain_image_draws_the_interface_white_texel_and_a_fill_shrinks_only_the_rectangle(ImageType type, FillMethod method, float amount)
+    {
+        // One white texel inside a white patch of the interface atlas, as the screens' skin provides.
+        var atlas = new Texture("ui", 16, 16, null, new byte[16 * 16 * 4]);
+        UI.PlainSprite = new Sprite("plain", atlas, new RectInt(5, 5, 1, 1), new Vector2(0.5f, 0.5f), 100f);
+        var box = Box("Plain", Canvas.transform, Vector2.Zero, new Vector2(400f, 200f));
+        var img = box.gameObject.AddComponent<Image>();
+        img.type = type;
+        img.fillMethod = method;
+        img.fillAmount = amount;
+        img.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(4f, -4f);
+        Runtime.BuildDrawLists();
+
+        var area = 0f;
+        var cmds = Runtime.Render.ScreenList.Commands;
+        Assert.NotEqual(0, cmds.Length);
+        foreach (var c in cmds)
+        {
+            Assert.Same(atlas, c.Texture);
+            Assert.Equal(new RectInt(5, 5, 1, 1), c.Source);
+            area += c.Scale.X * c.Scale.Y;
+        }
+
+        // The shadow covers the whole rectangle; the image its share of it.
+        var expected = (400f * 200f) * (1f + amount);
+        Assert.InRange(area, expected * 0.95f, expected * 1.05f);
+    }
+
     [Fact]
     public void Rich_text_splits_into_coloured_sized_and_bold_runs_with_links()
     {

@@ -79,15 +79,20 @@ public sealed class ScrollRectTests : UIFixture
     {
         var inside = Box("Inside", _content.transform, new Vector2(0f, -100f), new Vector2(100f, 100f));
         inside.gameObject.AddComponent<Image>();
+        var across = Box("Across", _content.transform, new Vector2(0f, 0f), new Vector2(100f, 100f));
+        across.gameObject.AddComponent<Image>();
         var outside = Box("Outside", _content.transform, new Vector2(0f, -2000f), new Vector2(100f, 100f));
         outside.gameObject.AddComponent<Image>();
-        inside.anchorMin = inside.anchorMax = outside.anchorMin = outside.anchorMax = new Vector2(0.5f, 1f);
+        inside.anchorMin = inside.anchorMax = across.anchorMin = across.anchorMax = outside.anchorMin = outside.anchorMax = new Vector2(0.5f, 1f);
         Runtime.BuildDrawLists();
 
+        // The view's own image, the child wholly inside (the scissor would cut nothing, so it has none) and the
+        // child across the view's top edge, clipped to the view.
         var list = Runtime.Render.ScreenList.Commands;
-        Assert.Equal(2, list.Length); // the view's own image and the visible child
+        Assert.Equal(3, list.Length);
         Assert.False(list[0].HasClip);
-        Assert.True(list[1].HasClip);
-        Assert.Equal(new RectInt(440, 160, 400, 400), list[1].Clip);
+        Assert.False(list[1].HasClip);
+        Assert.True(list[2].HasClip);
+        Assert.Equal(new RectInt(440, 160, 400, 400), list[2].Clip);
     }
 }

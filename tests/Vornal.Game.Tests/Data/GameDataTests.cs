@@ -151,14 +151,26 @@ public sealed class GameDataTests : ProfileFixture
     }
 
     [Fact]
-    public void Only_the_first_profile_is_the_instance_and_destroying_it_clears_the_record()
+    public void A_second_profile_is_an_error_and_the_first_goes_on_saving()
     {
         var first = NewProfile();
+        first.Coin = 5;
         var second = NewProfile();
         Assert.Same(first, GameData.instance);
-        Assert.NotNull(second.Data);
+        Assert.True(second.IsSpare);
+        Assert.Equal(1, CountLogged(LogLevel.Error));
+        Assert.Contains(Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("A second GameData", StringComparison.Ordinal));
+
+        first.Coin = 12;
+        var onDisk = File.ReadAllBytes(MainPath);
+        second.Coin = 999;
+        second.SaveData();
+        Assert.Equal(onDisk, File.ReadAllBytes(MainPath));
+        Assert.Equal(12, first.Coin);
 
         EngineObject.DestroyImmediate(first.gameObject);
         Assert.Null(GameData.instance);
+        Restart();
+        Assert.Equal(12, NewProfile().Coin);
     }
 }

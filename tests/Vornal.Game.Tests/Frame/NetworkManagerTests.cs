@@ -26,6 +26,40 @@ public sealed class NetworkManagerTests : GameRuntimeFixture
     }
 
     [Fact]
+    public void ARetryButtonTheSceneGivesReachesTheManagerOncePerClick()
+    {
+        LoadScene("Splash");
+        var go = new GameObject("network");
+        go.SetActive(false);
+        var manager = go.AddComponent<NetworkManager>();
+        manager.panel = new GameObject("panel");
+        manager.retryButton = new GameObject("retry").AddComponent<Button>();
+        go.SetActive(true);
+        var splash = new GameObject("splash").AddComponent<FakeSplash>();
+        NetworkManager.CheckRetry = splash.CheckRetry;
+        Runtime.Step();
+
+        manager.ShowPanel();
+        manager.retryButton.onClick.Invoke();
+        Assert.False(manager.panel.activeSelf);
+        Assert.Equal(1, splash.Checks);
+
+        // The game's own panel: its RETRY is heard once too, not once by the manager and again by the panel.
+        EngineObject.Destroy(go);
+        Runtime.Step();
+        if (!Runtime.Content.HasTemplate(NetworkManager.PanelTemplatePath))
+        {
+            Runtime.Content.RegisterTemplate(NetworkManager.PanelTemplatePath, NetworkManager.BuildPanelTemplate);
+        }
+
+        var own = new GameObject("own").AddComponent<NetworkManager>();
+        own.ShowPanel();
+        own.retryButton!.onClick.Invoke();
+        Assert.Equal(2, splash.Checks);
+        Assert.False(own.IsPanelShown);
+    }
+
+    [Fact]
     public void TheRetryCallbackBelongsToItsRuntime()
     {
         NetworkManager.CheckRetry = () => { };

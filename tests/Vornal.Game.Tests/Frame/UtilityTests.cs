@@ -122,6 +122,30 @@ public sealed class UtilityTests : GameRuntimeFixture
     }
 
     [Fact]
+    public void CopyRectTransformTakesAnchorsPositionAndSizeButKeepsThePivot()
+    {
+        var parent = UIObject.Create("Parent", null).GetRectTransform();
+        parent.sizeDelta = new Vector2(800f, 400f);
+        var from = UIObject.Create("From", parent.transform).GetRectTransform();
+        from.Set(new Vector2(0.1f, 0.2f), new Vector2(0.6f, 0.2f), new Vector2(0.5f, 0.5f), new Vector2(30f, -12f), new Vector2(-40f, 90f));
+        var to = UIObject.Create("To", parent.transform).GetRectTransform();
+        to.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(5f, 5f), new Vector2(10f, 10f));
+
+        Utility.CopyRectTransform(from, to);
+
+        Assert.Equal(from.anchorMin, to.anchorMin);
+        Assert.Equal(from.anchorMax, to.anchorMax);
+        Assert.Equal(from.anchoredPosition, to.anchoredPosition);
+        Assert.Equal(from.sizeDelta, to.sizeDelta);
+        Assert.Equal(from.rect, to.rect);
+        Assert.Equal(from.transform.position, to.transform.position);
+
+        to.pivot = Vector2.Zero;
+        Utility.CopyRectTransform(from, to);
+        Assert.Equal(Vector2.Zero, to.pivot); // the pivot stays the rectangle's own
+    }
+
+    [Fact]
     public void DeviceIdAndSavePathAreReadFromThePlatformOnce()
     {
         Assert.Equal(Runtime.Platform.DeviceId, Utility.GetUDID());

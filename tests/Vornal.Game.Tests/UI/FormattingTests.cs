@@ -67,6 +67,7 @@ public sealed class FormattingTests
         Assert.Equal("09:05:07", StringFormat.DateTimeToString(when, StringFormat.DateTimeFormat.OnlyTime));
         Assert.Equal(when.Date, StringFormat.StringToDateTime("23-12-2026", StringFormat.DateTimeFormat.OnlyDate));
         Assert.Throws<FormatException>(() => StringFormat.StringToDateTime("2026-12-23", StringFormat.DateTimeFormat.OnlyDate));
-        Assert.Contains("Chưa code định dạng này", Assert.Throws<ArgumentOutOfRangeException>(() => StringFormat.DateTimeToString(when, (StringFormat.DateTimeFormat)9)).Message);
+        Assert.Equal("Chưa code định dạng này", Assert.Throws<ArgumentOutOfRangeException>(() => StringFormat.DateTimeToString(when, (StringFormat.DateTimeFormat)9)).Message);
+        Assert.Equal("Chưa code định dạng này", Assert.Throws<ArgumentOutOfRangeException>(() => StringFormat.StringToDateTime("01-01-2026", (StringFormat.DateTimeFormat)(-1))).Message);
     }
 }

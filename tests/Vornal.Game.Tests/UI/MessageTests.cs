@@ -42,6 +42,13 @@ public sealed class MessageTests : UIFixture
         Assert.Equal("Yes", dialog.yesText!.text);
         Click(Centre(dialog.noObj!.GetComponent<Button>()!));
         Assert.Equal(["ok", "no"], answers);
+
+        // Closing a one-button message answers only it, never the "no" of the question before.
+        dialog.OpenDialog("Quit?", "Really?", "No", "Yes", () => answers.Add("yes"), () => answers.Add("no"));
+        dialog.OpenDialog("Leaderboard", "Offline", () => answers.Add("ok"));
+        dialog.OnPressCloseButton();
+        Assert.Equal(["ok", "no"], answers);
+        Assert.False(dialog.dialogPanel.activeSelf);
     }
 
     [Fact]

@@ -169,4 +169,28 @@ public sealed class ScrollViewTests : UIFixture
         Assert.True(prev.gameObject.activeSelf);
         Assert.Equal(new Vector2(-800f, 0f), snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    public void Switching_a_position_puts_the_target_on_the_source_on_screen(float pivotX, float pivotY)
+    {
+        var root = CanvasManager.UIRectTrans!.transform;
+        var left = UIObject.Create("Left", root).GetRectTransform();
+        left.Set(Vector2.Zero, new Vector2(0.4f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var from = UIObject.Create("Coin", left.transform).GetRectTransform();
+        from.anchoredPosition = new Vector2(120f, -200f);
+        var right = UIObject.Create("Right", root).GetRectTransform();
+        right.Set(new Vector2(0.6f, 0.2f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var to = UIObject.Create("Flyer", right.transform).GetRectTransform();
+        to.pivot = new Vector2(pivotX, pivotY);
+
+        to.anchoredPosition = SwitchRectTransform.SwitchToRectTransform(from, to);
+        Runtime.Step();
+
+        var fromPos = from.transform.position;
+        var toPos = to.transform.position;
+        Assert.Equal(fromPos.X, toPos.X, 2);
+        Assert.Equal(fromPos.Y, toPos.Y, 2);
+    }
 }

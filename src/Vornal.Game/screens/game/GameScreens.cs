@@ -12,5 +12,6 @@ public static class GameScreens
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.RevivePopup, RevivePopup.BuildTemplate);
         content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.SettingPopup, SettingPopup.BuildTemplate);
         HudPreviewScene.Register(runtime);
+        PausePreviewScene.Register(runtime);
     }
 }

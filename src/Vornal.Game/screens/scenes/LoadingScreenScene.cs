@@ -12,7 +12,7 @@ public static class LoadingScreenScene
         var canvas = UIObject.CreateCanvas("LoadingCanvas", CanvasManager.ReferenceResolution);
         SceneBackdrop.Create(canvas.transform, UIPalette.Navy);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
-        var text = UIKit.Label("LoadingText", canvas.transform, "Loading…", 64, UIPalette.TextLight, new Vector2(900f, 100f), new Vector2(0f, 90f));
+        UIKit.Label("LoadingText", canvas.transform, "Loading…", 64, UIPalette.TextLight, new Vector2(900f, 100f), new Vector2(0f, 90f));
         var track = UIKit.Panel("Track", canvas.transform, new Vector2(1000f, 60f), UIPalette.NavySoft, new Vector2(0f, -30f), shadow: false);
         var fill = UIKit.Panel("Fill", track.transform, new Vector2(1000f, 60f), UIPalette.Success, shadow: false);
         fill.type = ImageType.Filled;
@@ -21,7 +21,6 @@ public static class LoadingScreenScene
 
         var loader = canvas.gameObject.AddComponent<LoadingSceneManager>();
         loader.progressBar = fill;
-        loader.loadingText = text;
         loader.fadeGroup = group;
     }
 }
