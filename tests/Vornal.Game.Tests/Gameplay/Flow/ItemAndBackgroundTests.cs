@@ -122,11 +122,6 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         Assert.Equal([$"bg {theme}/0", $"bg {theme}/1", $"bg {theme}/2"], new[] { bg.bg1.sprite!.name, bg.bg2.sprite!.name, bg.bg3.sprite!.name });
     }
 
-    private sealed class View : ISpriteView
-    {
-        public Sprite? sprite { get; set; }
-    }
-
     [Fact]
     public void The_progress_bar_marks_done_current_and_ahead_levels_of_the_group_and_leaves_unlisted_ones()
     {
@@ -143,7 +138,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         for (var i = 0; i < 10; i++)
         {
             var note = new GameObject("Note " + i, bar.transform).AddComponent<LevelProgressNote>();
-            note.itemImage = new View();
+            note.itemImage = note.gameObject.AddComponent<Image>();
             note.normalSprites = [S("done"), S("current"), S("ahead")];
             note.rescueSprites = [S("rescue done"), S("rescue current"), S("rescue ahead")];
             bar.levelProgressNotes.Add(note);
