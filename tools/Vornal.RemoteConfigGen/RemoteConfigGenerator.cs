@@ -16,9 +16,10 @@ public static class RemoteConfigGenerator
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
-    /// <summary>What a new key's file holds before its record type is generated into it.</summary>
-    public const string NewRecordFile = $"""
-        namespace Vornal.Game;
+    /// <summary>What a new key's file holds before its record type is generated into it: the namespace of
+    /// the folder's FirebaseRemote.cs, so a new record sits beside the code that reads it.</summary>
+    public static string NewRecordFile(string recordNamespace) => $"""
+        namespace {recordNamespace};
 
         // Written by tools/Vornal.RemoteConfigGen from {RowsFile.FileName}: edit the rows and run the tool, not this region.
         {Markers.RecordTypeStart}
@@ -26,11 +27,36 @@ public static class RemoteConfigGenerator
 
         """;
 
+    /// <summary>The file-scoped namespace FirebaseRemote.cs declares.</summary>
+    public static string RecordNamespace(string remoteFile)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(remoteFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GeneratorException($"{remoteFile}: cannot read the file ({e.Message})");
+        }
+
+        foreach (var line in lines)
+        {
+            if (line.StartsWith("namespace ", StringComparison.Ordinal) && line.TrimEnd().EndsWith(';'))
+            {
+                return line["namespace ".Length..].TrimEnd().TrimEnd(';').Trim();
+            }
+        }
+
+        throw new GeneratorException($"{remoteFile}: no file-scoped namespace to put new records in");
+    }
+
     /// <summary>Generates and writes (or, with <paramref name="write"/> false, only tells what would change).</summary>
     public static IReadOnlyList<FileChange> ReadandWriteFile(string folder, bool write = true)
     {
         var rows = RowsFile.Load(Path.Combine(folder, RowsFile.FileName));
         var plan = new List<(string Path, byte[]? Old, byte[] New)>();
+        var newRecordFile = NewRecordFile(RecordNamespace(Path.Combine(folder, RemoteFile)));
 
         plan.Add(Plan(Path.Combine(folder, RemoteFile),
         [
@@ -39,13 +65,13 @@ public static class RemoteConfigGenerator
             new Region(Markers.ReadStart, Markers.ReadEnd, RegionBuilder.CreateGetDataString(rows)),
             new Region(Markers.CollectStart, Markers.CollectEnd, RegionBuilder.UpdateCommonClass(rows)),
             new Region(Markers.InitStart, Markers.InitEnd, RegionBuilder.CreateInitDefaultString(rows)),
-        ], mayCreate: false));
+        ], newFile: null));
         plan.Add(Plan(Path.Combine(folder, JsonContextFile),
-            [new Region(Markers.JsonRecordsStart, Markers.JsonRecordsEnd, RegionBuilder.CreateJsonRecordsString(rows))], mayCreate: false));
+            [new Region(Markers.JsonRecordsStart, Markers.JsonRecordsEnd, RegionBuilder.CreateJsonRecordsString(rows))], newFile: null));
         foreach (var row in rows)
         {
             plan.Add(Plan(Path.Combine(folder, row.Key + ".cs"),
-                [new Region(Markers.RecordTypeStart, Markers.RecordTypeEnd, RegionBuilder.CreateClassString(row))], mayCreate: true));
+                [new Region(Markers.RecordTypeStart, Markers.RecordTypeEnd, RegionBuilder.CreateClassString(row))], newRecordFile));
         }
 
         var changes = new List<FileChange>(plan.Count);
@@ -84,14 +110,15 @@ public static class RemoteConfigGenerator
         return stale;
     }
 
-    private static (string, byte[]?, byte[]) Plan(string path, IReadOnlyList<Region> regions, bool mayCreate)
+    /// <param name="newFile">What a missing file starts as; null when the file must exist.</param>
+    private static (string, byte[]?, byte[]) Plan(string path, IReadOnlyList<Region> regions, string? newFile)
     {
         byte[]? old;
         try
         {
             old = File.ReadAllBytes(path);
         }
-        catch (FileNotFoundException) when (mayCreate)
+        catch (FileNotFoundException) when (newFile is not null)
         {
             old = null;
         }
@@ -101,7 +128,7 @@ public static class RemoteConfigGenerator
         }
 
         var bom = old is not null && old.AsSpan().StartsWith(Utf8Bom);
-        var text = old is null ? NewRecordFile : Encoding.UTF8.GetString(bom ? old.AsSpan(Utf8Bom.Length) : old);
+        var text = old is null ? newFile! : Encoding.UTF8.GetString(bom ? old.AsSpan(Utf8Bom.Length) : old);
         var spliced = Encoding.UTF8.GetBytes(FileChanger.Splice(text, regions, path));
         return (path, old, bom ? [.. Utf8Bom, .. spliced] : spliced);
     }

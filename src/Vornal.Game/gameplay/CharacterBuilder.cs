@@ -81,9 +81,9 @@ public static class CharacterBuilder
         player.smokeParticle = smoke;
         player.groundLayer = LayerMask.GetMask("Ground", "Platform");
         player.swithTopBottomType2LayerMask = LayerMask.GetMask("Ground", "Platform");
-        for (var i = 0; i < 8; i++)
+        foreach (var mode in PlayerController.AllModes)
         {
-            template.For((CharacterType)i).spriteCharOfType ??= art.For((CharacterType)i);
+            template.For(mode.Type).spriteCharOfType ??= art.For(mode.Type);
         }
 
         player.ApplyTemplate(template);

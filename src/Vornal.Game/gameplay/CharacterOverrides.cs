@@ -94,16 +94,6 @@ public static class CharacterOverrides
         }
     }
 
-    private static CharacterParameters? Record(PlayerController p, string name) => name switch
-    {
-        nameof(PlayerController.normalTypecharacterParameter) => p.normalTypecharacterParameter,
-        nameof(PlayerController.normalSwitchTopBottomTypecharacterParameter) => p.normalSwitchTopBottomTypecharacterParameter,
-        nameof(PlayerController.switchTopBottomType1characterParameter) => p.switchTopBottomType1characterParameter,
-        nameof(PlayerController.switchTopBottomType2characterParameter) => p.switchTopBottomType2characterParameter,
-        nameof(PlayerController.switchTopBottomType3characterParameter) => p.switchTopBottomType3characterParameter,
-        nameof(PlayerController.jetpackTypecharacterParameter) => p.jetpackTypecharacterParameter,
-        nameof(PlayerController.flappyTypecharacterParameter) => p.flappyTypecharacterParameter,
-        nameof(PlayerController.jetpackUnlimitedTypecharacterParameter) => p.jetpackUnlimitedTypecharacterParameter,
-        _ => null,
-    };
+    private static CharacterParameters? Record(PlayerController p, string name) =>
+        PlayerController.ModeWithRecord(name) is { } mode ? p.ParametersOf(mode.Type) : null;
 }

@@ -1,47 +1,55 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Vornal.Game;
 
 /// <summary>
 /// The shared tuning of the character (content "Characters/CharacterTemplate.json", edited by designers):
-/// one parameter record per mode and the values common to all modes. A damaged or missing file logs
-/// one line and the built-in values are used.
+/// one parameter record per mode, under the name the mode registers (<see cref="CharacterMode.ParameterRecord"/>),
+/// and the values common to all modes. A damaged or missing file logs one line and the built-in values are used.
 /// </summary>
 public sealed class CharacterTemplate
 {
     public const string ResourcePath = "Characters/CharacterTemplate";
 
+    public const float DefaultColliderWidth = 0.8f;
+    public const float DefaultColliderHeight = 0.9f;
+
+    /// <summary>The box stays under one tile on each side, so a one-tile gap or wall is never missed.</summary>
+    private const float MinColliderSide = 0.2f;
+    private const float MaxColliderSide = 0.95f;
+
+    /// <summary>The steepest slope a template may make walkable, degrees.</summary>
+    private const float MaxWalkableSlope = 60f;
+
+    private const float MinFallSpeed = 1f;
+
     public float rotateValueWithJump = 420f;
     public float recoveryRotateValueWithJump = 900f;
+    public float jetpackBurstSeconds = 0.4f;
+    public float flappyPulseSeconds = 0.02f;
+    public float jetpackUnlimitedStartForce = -4f;
     public float jumpHeight = 4f;
     public float jumpReleaseSpeedFactor = 0.5f;
     public float maxFallSpeed = 24f;
     public float airControl = 1f;
     public float maxSlopeAngle = 45f;
-    public float colliderWidth = 0.8f;
-    public float colliderHeight = 0.9f;
+    public float colliderWidth = DefaultColliderWidth;
+    public float colliderHeight = DefaultColliderHeight;
 
-    public CharacterParameters normalTypecharacterParameter = new();
-    public CharacterParameters normalSwitchTopBottomTypecharacterParameter = new();
-    public CharacterParameters switchTopBottomType1characterParameter = new() { gravityScale = -60f, fallMultiplier = 1.5f };
-    public CharacterParameters switchTopBottomType2characterParameter = new();
-    public CharacterParameters switchTopBottomType3characterParameter = new() { gravityScale = -45f, fallMultiplier = 1.3f };
-    public CharacterParameters jetpackTypecharacterParameter = new() { gravityScale = -35f, fallMultiplier = 1.2f, jetpackForce = 8f };
-    public CharacterParameters flappyTypecharacterParameter = new() { speed = 6f, gravityScale = -30f, fallMultiplier = 1f, jetpackForce = 7.5f };
-    public CharacterParameters jetpackUnlimitedTypecharacterParameter = new() { gravityScale = -30f, fallMultiplier = 1.2f, jetpackForce = 6f };
+    /// <summary>The records of all modes, by mode.</summary>
+    internal CharacterParameterSet Parameters { get; } = CharacterParameterSet.BuiltIn();
+
+    /// <summary>
+    /// The file's other members as read: each mode's record under its name (see <see cref="CharacterMode.ParameterRecord"/>).
+    /// Taken into <see cref="Parameters"/> once the file is read.
+    /// </summary>
+    [JsonExtensionData]
+    [JsonInclude]
+    internal Dictionary<string, JsonElement>? Unread { get; set; }
 
     /// <summary>The record of one mode.</summary>
-    public CharacterParameters For(CharacterType type) => type switch
-    {
-        CharacterType.NormalSwitchTopBottom => normalSwitchTopBottomTypecharacterParameter,
-        CharacterType.SwitchTopBottomType1 => switchTopBottomType1characterParameter,
-        CharacterType.SwitchTopBottomType2 => switchTopBottomType2characterParameter,
-        CharacterType.SwitchTopBottomType3 => switchTopBottomType3characterParameter,
-        CharacterType.Jetpack => jetpackTypecharacterParameter,
-        CharacterType.Flappy => flappyTypecharacterParameter,
-        CharacterType.JetpackUnlimited => jetpackUnlimitedTypecharacterParameter,
-        _ => normalTypecharacterParameter,
-    };
+    public CharacterParameters For(CharacterType type) => Parameters[type];
 
     /// <summary>Reads the template from JSON; null (with one log line naming <paramref name="source"/>) when it cannot be read.</summary>
     public static CharacterTemplate? Parse(string json, string source)
@@ -55,6 +63,7 @@ public sealed class CharacterTemplate
                 return null;
             }
 
+            template.TakeRecords(source);
             template.Sanitise();
             return template;
         }
@@ -78,19 +87,35 @@ public sealed class CharacterTemplate
         return Parse(asset.text, asset.FullPath) ?? new CharacterTemplate();
     }
 
+    /// <summary>Each mode's record from the file (a null keeps the built-in one); a name that is no record logs one line and is skipped.</summary>
+    private void TakeRecords(string source)
+    {
+        if (Unread is null)
+        {
+            return;
+        }
+
+        foreach (var (name, value) in Unread)
+        {
+            var mode = PlayerController.ModeWithRecord(name);
+            if (mode is null)
+            {
+                Debug.LogWarning($"Character template {source}: no tuning value {name}; skipped");
+            }
+            else if (value.ValueKind != JsonValueKind.Null)
+            {
+                Parameters[mode.Type] = value.Deserialize(CharacterJsonContext.Default.CharacterParameters) ?? mode.NewBuiltInParameters();
+            }
+        }
+
+        Unread = null;
+    }
+
     private void Sanitise()
     {
-        normalTypecharacterParameter ??= new();
-        normalSwitchTopBottomTypecharacterParameter ??= new();
-        switchTopBottomType1characterParameter ??= new();
-        switchTopBottomType2characterParameter ??= new();
-        switchTopBottomType3characterParameter ??= new();
-        jetpackTypecharacterParameter ??= new();
-        flappyTypecharacterParameter ??= new();
-        jetpackUnlimitedTypecharacterParameter ??= new();
-        colliderWidth = Math.Clamp(colliderWidth, 0.2f, 0.95f);
-        colliderHeight = Math.Clamp(colliderHeight, 0.2f, 0.95f);
-        maxSlopeAngle = Math.Clamp(maxSlopeAngle, 0f, 60f);
-        maxFallSpeed = Math.Max(1f, maxFallSpeed);
+        colliderWidth = Math.Clamp(colliderWidth, MinColliderSide, MaxColliderSide);
+        colliderHeight = Math.Clamp(colliderHeight, MinColliderSide, MaxColliderSide);
+        maxSlopeAngle = Math.Clamp(maxSlopeAngle, 0f, MaxWalkableSlope);
+        maxFallSpeed = Math.Max(MinFallSpeed, maxFallSpeed);
     }
 }

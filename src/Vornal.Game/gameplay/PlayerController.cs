@@ -6,26 +6,83 @@ namespace Vornal.Game;
 /// The player's character. It does not move the body itself: it picks the movement mode, writes the
 /// platformer controller's tuning for it, turns jump presses into controller commands, flips gravity,
 /// spins and squashes the visible sprite in the air, and handles death, revival and the win.
+/// The movement modes are registered in <c>PlayerController.Modes.cs</c>; each family of modes keeps
+/// its code in its own file (<c>.Running</c>, <c>.Flip</c>, <c>.Jetpack</c>).
 /// </summary>
-public sealed class PlayerController : MonoBehaviour
+public sealed partial class PlayerController : MonoBehaviour
 {
-    private const float SquashGrowSeconds = 0.1f;
-    private const float SquashReturnSeconds = 0.2f;
+    /// <summary>Horizontal input from which the character counts as steering (facing, spin direction).</summary>
+    private const float SteerThreshold = 0.1f;
+
+    /// <summary>Degrees off upright about the horizontal axis from which the character counts as upside down.</summary>
+    private const float UpsideDownToleranceDegrees = 0.5f;
+
+    /// <summary>The rotation about the horizontal axis that puts the character on the ceiling.</summary>
+    private static readonly Vector3 UpsideDownEuler = new(180f, 0f, 0f);
+
+    /// <summary>Per-second fractions of the remaining gap the easings close each frame, and where they snap.</summary>
+    private const float FallMultiplierEaseRate = 2f;
+    private const float FallMultiplierSnap = 0.05f;
+    private const float JetpackForceEaseRate = 2f;
+    private const float JetpackForceSnap = 0.01f;
+    private const float AscentMultiplierEaseRate = 1f;
+    private const float AscentMultiplierSnap = 0.01f;
+
+    /// <summary>The ascent multiplier outside a soft start: plain gravity.</summary>
+    private const float PlainAscentMultiplier = 1f;
+
+    private const int DeathVibrationMilliseconds = 30;
+    private const float DeathEffectSeconds = 5f;
+
+    private static readonly Vector2 FallbackColliderSize = new(CharacterTemplate.DefaultColliderWidth, CharacterTemplate.DefaultColliderHeight);
+
+    // ----- Tuning: set on the character object (the template and a level's overrides fill it) -----
+
+    /// <summary>Spin of the sprite in the air on a run-up hop, degrees per second.</summary>
+    public float rotateValueWithJump = 420f;
+
+    /// <summary>How fast the shown angle follows the target angle, degrees per second.</summary>
+    public float recoveryRotateValueWithJump = 900f;
+
+    /// <summary>How long a jetpack burst thrusts, seconds.</summary>
+    public float jetpackBurstSeconds = 0.4f;
+
+    /// <summary>How long a flappy pulse thrusts, seconds.</summary>
+    public float flappyPulseSeconds = 0.02f;
+
+    /// <summary>The climb speed the unlimited jetpack starts each press from, easing to its record's force.</summary>
+    public float jetpackUnlimitedStartForce = -4f;
+
+    /// <summary>What the slope ray under the character hits.</summary>
+    public int groundLayer;
+
+    /// <summary>What the ceiling rays of the warp flip hit.</summary>
+    public int swithTopBottomType2LayerMask;
+
+    /// <summary>The skin sprite table; the game's catalogue when none is set.</summary>
+    public SpriteResources? spriteResources;
+
+    private CharacterParameterSet _parameters = CharacterParameterSet.Plain();
+
+    public CharacterParameters normalTypecharacterParameter { get => _parameters[CharacterType.Normal]; set => _parameters[CharacterType.Normal] = value; }
+
+    public CharacterParameters normalSwitchTopBottomTypecharacterParameter { get => _parameters[CharacterType.NormalSwitchTopBottom]; set => _parameters[CharacterType.NormalSwitchTopBottom] = value; }
+
+    public CharacterParameters switchTopBottomType1characterParameter { get => _parameters[CharacterType.SwitchTopBottomType1]; set => _parameters[CharacterType.SwitchTopBottomType1] = value; }
+
+    public CharacterParameters switchTopBottomType2characterParameter { get => _parameters[CharacterType.SwitchTopBottomType2]; set => _parameters[CharacterType.SwitchTopBottomType2] = value; }
+
+    public CharacterParameters switchTopBottomType3characterParameter { get => _parameters[CharacterType.SwitchTopBottomType3]; set => _parameters[CharacterType.SwitchTopBottomType3] = value; }
+
+    public CharacterParameters jetpackTypecharacterParameter { get => _parameters[CharacterType.Jetpack]; set => _parameters[CharacterType.Jetpack] = value; }
+
+    public CharacterParameters flappyTypecharacterParameter { get => _parameters[CharacterType.Flappy]; set => _parameters[CharacterType.Flappy] = value; }
+
+    public CharacterParameters jetpackUnlimitedTypecharacterParameter { get => _parameters[CharacterType.JetpackUnlimited]; set => _parameters[CharacterType.JetpackUnlimited] = value; }
+
+    // ----- Parts: wired by the character builder -----
 
     private CharacterInputSource? _inputManager;
-    private Coroutine? _burstRoutine;
-    private Coroutine? _pulseRoutine;
-    private bool _fallMultiplierEasing;
-    private bool _jetpackForceEasing;
-    private bool _ascentMultiplierEasing;
-    private bool _ceilingHitLeft;
-    private bool _ceilingHitRight;
-    private bool _ceilingRaysUpsideDown;
-    private float _appliedTilt;
-    private readonly WaitForSeconds _burstWait = new(0.4f);
-    private readonly WaitForSeconds _pulseWait = new(0.02f);
-    private readonly WaitForSeconds _modeWait = new(0.01f);
-    private readonly WaitForSeconds _flappyModeWait = new(0.05f);
 
     public CharacterAudioController? characterAudioController;
     public Rigidbody2D? myBody;
@@ -34,10 +91,6 @@ public sealed class PlayerController : MonoBehaviour
     public Transform? currentChildTrans;
     public SpriteRenderer? currentChildSpriteRender;
     public ParticleEmitter? smokeParticle;
-    public Transform? originalParent;
-
-    public CharacterType characterType;
-    public bool isDead;
 
     public PlatformerController? controller;
     public CharacterStateHolder? characterStates;
@@ -45,45 +98,30 @@ public sealed class PlayerController : MonoBehaviour
     public JetpackAbility? jetpack;
     public PauseAbility? pauseAbility;
 
+    // ----- Run-time state -----
+
+    public Transform? originalParent;
+    public CharacterType characterType;
+    public bool isDead;
+    public bool isCanJump = true;
+    public bool isCanMove = true;
+
     public float currentFallMultiplier;
     public float fallMultiplierChange;
     public float currentJetpackForce;
     public float jetpackForceChange;
-    public float currentAscentMultiplier = 1f;
+    public float currentAscentMultiplier = PlainAscentMultiplier;
 
-    public int groundLayer;
-    public bool scaleWithJump;
+    private bool _fallMultiplierEasing;
+    private bool _jetpackForceEasing;
+    private bool _ascentMultiplierEasing;
+
     public bool triggerWithPointJump;
     public bool triggerPointJumpCanJump;
-    public bool isCanJump = true;
-    public bool isCanMove = true;
     public IPointJump? pointJumpBase;
 
-    public float directionValueJump = 1f;
-    public float rotateValueWithJump = 420f;
-    public float recoveryRotateValueWithJump = 900f;
-    public float targetRotation;
-    public float currentRotation;
-    public bool canRotateWithJump;
-    public float angleSlopeWithGround;
     public float previousParentScaleX = 1f;
     public float currentParrentScaleX = 1f;
-
-    /// <summary>The skin sprite table; the game's catalogue when none is set.</summary>
-    public SpriteResources? spriteResources;
-
-    public CharacterParameters normalTypecharacterParameter = new();
-    public CharacterParameters normalSwitchTopBottomTypecharacterParameter = new();
-    public CharacterParameters switchTopBottomType1characterParameter = new();
-    public CharacterParameters switchTopBottomType2characterParameter = new();
-    public CharacterParameters switchTopBottomType3characterParameter = new();
-    public CharacterParameters jetpackTypecharacterParameter = new();
-    public CharacterParameters flappyTypecharacterParameter = new();
-    public CharacterParameters jetpackUnlimitedTypecharacterParameter = new();
-
-    public int swithTopBottomType2LayerMask;
-    public Vector2 posColisRaycastLeft;
-    public Vector2 posColisRaycastRight;
 
     /// <summary>The controller's input source; handed over by the input bridge.</summary>
     public CharacterInputSource? inputManager
@@ -100,13 +138,13 @@ public sealed class PlayerController : MonoBehaviour
     }
 
     /// <summary>The collider's size in units (the controller's box).</summary>
-    public Vector2 ColliderSize => controller?.Size ?? new Vector2(0.8f, 0.9f);
+    public Vector2 ColliderSize => controller?.Size ?? FallbackColliderSize;
 
     /// <summary>Whether the character object is turned upside down (rotation about its horizontal axis).</summary>
-    public bool IsUpsideDown => MathF.Abs(Mathf.DeltaAngle(transform.localEulerAngles.X, 0f)) > 0.5f;
+    public bool IsUpsideDown => MathF.Abs(Mathf.DeltaAngle(transform.localEulerAngles.X, 0f)) > UpsideDownToleranceDegrees;
 
-    /// <summary>Whether a jetpack burst or flappy pulse is running.</summary>
-    public bool IsThrustRoutineRunning => (_burstRoutine is { IsDone: false }) || (_pulseRoutine is { IsDone: false });
+    /// <summary>The registration of the current mode.</summary>
+    private CharacterMode Mode => ModeOf(characterType);
 
     protected override void Awake()
     {
@@ -122,17 +160,7 @@ public sealed class PlayerController : MonoBehaviour
     }
 
     /// <summary>A copy gets its own tuning records, so changing one character never changes another or its template.</summary>
-    protected override void OnCloned(Component original)
-    {
-        normalTypecharacterParameter = normalTypecharacterParameter.Clone();
-        normalSwitchTopBottomTypecharacterParameter = normalSwitchTopBottomTypecharacterParameter.Clone();
-        switchTopBottomType1characterParameter = switchTopBottomType1characterParameter.Clone();
-        switchTopBottomType2characterParameter = switchTopBottomType2characterParameter.Clone();
-        switchTopBottomType3characterParameter = switchTopBottomType3characterParameter.Clone();
-        jetpackTypecharacterParameter = jetpackTypecharacterParameter.Clone();
-        flappyTypecharacterParameter = flappyTypecharacterParameter.Clone();
-        jetpackUnlimitedTypecharacterParameter = jetpackUnlimitedTypecharacterParameter.Clone();
-    }
+    protected override void OnCloned(Component original) => _parameters = _parameters.Clone();
 
     protected override void Start()
     {
@@ -141,32 +169,18 @@ public sealed class PlayerController : MonoBehaviour
     }
 
     /// <summary>The parameter record of one mode.</summary>
-    public CharacterParameters ParametersOf(CharacterType type) => type switch
-    {
-        CharacterType.NormalSwitchTopBottom => normalSwitchTopBottomTypecharacterParameter,
-        CharacterType.SwitchTopBottomType1 => switchTopBottomType1characterParameter,
-        CharacterType.SwitchTopBottomType2 => switchTopBottomType2characterParameter,
-        CharacterType.SwitchTopBottomType3 => switchTopBottomType3characterParameter,
-        CharacterType.Jetpack => jetpackTypecharacterParameter,
-        CharacterType.Flappy => flappyTypecharacterParameter,
-        CharacterType.JetpackUnlimited => jetpackUnlimitedTypecharacterParameter,
-        _ => normalTypecharacterParameter,
-    };
+    public CharacterParameters ParametersOf(CharacterType type) => _parameters[type];
 
     /// <summary>Copies the shared template's records and common values onto this character.</summary>
     public void ApplyTemplate(CharacterTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        normalTypecharacterParameter = WithSprite(template.normalTypecharacterParameter, normalTypecharacterParameter);
-        normalSwitchTopBottomTypecharacterParameter = WithSprite(template.normalSwitchTopBottomTypecharacterParameter, normalSwitchTopBottomTypecharacterParameter);
-        switchTopBottomType1characterParameter = WithSprite(template.switchTopBottomType1characterParameter, switchTopBottomType1characterParameter);
-        switchTopBottomType2characterParameter = WithSprite(template.switchTopBottomType2characterParameter, switchTopBottomType2characterParameter);
-        switchTopBottomType3characterParameter = WithSprite(template.switchTopBottomType3characterParameter, switchTopBottomType3characterParameter);
-        jetpackTypecharacterParameter = WithSprite(template.jetpackTypecharacterParameter, jetpackTypecharacterParameter);
-        flappyTypecharacterParameter = WithSprite(template.flappyTypecharacterParameter, flappyTypecharacterParameter);
-        jetpackUnlimitedTypecharacterParameter = WithSprite(template.jetpackUnlimitedTypecharacterParameter, jetpackUnlimitedTypecharacterParameter);
+        _parameters = _parameters.CopiedFrom(template.Parameters);
         rotateValueWithJump = template.rotateValueWithJump;
         recoveryRotateValueWithJump = template.recoveryRotateValueWithJump;
+        jetpackBurstSeconds = template.jetpackBurstSeconds;
+        flappyPulseSeconds = template.flappyPulseSeconds;
+        jetpackUnlimitedStartForce = template.jetpackUnlimitedStartForce;
         if (controller is not null)
         {
             controller.MaxFallSpeed = template.maxFallSpeed;
@@ -184,13 +198,6 @@ public sealed class PlayerController : MonoBehaviour
         {
             horizontalMovement.AirControl = template.airControl;
         }
-
-        static CharacterParameters WithSprite(CharacterParameters record, CharacterParameters previous)
-        {
-            var copy = record.Clone();
-            copy.spriteCharOfType ??= previous.spriteCharOfType;
-            return copy;
-        }
     }
 
     // ----- Mode -----
@@ -198,7 +205,7 @@ public sealed class PlayerController : MonoBehaviour
     /// <summary>
     /// Switches the movement mode: releases a held jump under the old mode, then applies the new one.
     /// Once the mode has settled the character faces the way the horizontal input points: right from
-    /// 0.1 up, left otherwise.
+    /// 0.1 up, left otherwise. A value that names no mode logs one line and changes nothing.
     /// </summary>
     public void ChangeType(CharacterType type) => ChangeType(type, restFacingRight: false);
 
@@ -210,6 +217,12 @@ public sealed class PlayerController : MonoBehaviour
     /// </summary>
     private void ChangeType(CharacterType type, bool restFacingRight)
     {
+        if (!IsRegistered(type))
+        {
+            Debug.LogError($"PlayerController: no movement mode {(int)type}; staying in {characterType}");
+            return;
+        }
+
         if (GameControlManager.Exists())
         {
             GameControlManager.Instance.JumpButton(false);
@@ -229,42 +242,17 @@ public sealed class PlayerController : MonoBehaviour
     private IEnumerator ModeRoutine(CharacterType type, bool restFacingRight)
     {
         ApplyParameters(type);
-        yield return type == CharacterType.Flappy ? _flappyModeWait : _modeWait;
-        ApplyOrientation(characterType);
+        yield return ModeOf(type).SettleWait;
+        ApplyOrientation();
         var value = horizontalMovement?.HorizontalMovement ?? 0f;
-        SetMove(value >= 0.1f || (restFacingRight && value > -0.1f));
+        SetMove(value >= SteerThreshold || (restFacingRight && value > -SteerThreshold));
     }
 
-    private void ApplyOrientation(CharacterType type)
+    /// <summary>Turns the character as the current mode wants; a turn over keeps the body's speed but restarts its motion.</summary>
+    private void ApplyOrientation()
     {
         var before = IsUpsideDown;
-        switch (type)
-        {
-            case CharacterType.Normal:
-                transform.localEulerAngles = Vector3.Zero;
-                break;
-            case CharacterType.NormalSwitchTopBottom:
-                transform.localEulerAngles = new Vector3(180f, 0f, 0f);
-                break;
-            case CharacterType.SwitchTopBottomType1:
-            case CharacterType.SwitchTopBottomType2:
-            case CharacterType.SwitchTopBottomType3:
-                if (currentChildTrans is not null)
-                {
-                    currentChildTrans.localEulerAngles = Vector3.Zero;
-                }
-
-                break;
-            default:
-                if (currentChildTrans is not null)
-                {
-                    currentChildTrans.localEulerAngles = Vector3.Zero;
-                }
-
-                transform.localEulerAngles = Vector3.Zero;
-                break;
-        }
-
+        Mode.Orient(this);
         if (before != IsUpsideDown)
         {
             controller?.ResetMotionKeepingSpeed();
@@ -273,6 +261,7 @@ public sealed class PlayerController : MonoBehaviour
 
     private void ApplyParameters(CharacterType type)
     {
+        var mode = ModeOf(type);
         _jetpackForceEasing = false;
         _ascentMultiplierEasing = false;
         var p = ParametersOf(type);
@@ -282,7 +271,7 @@ public sealed class PlayerController : MonoBehaviour
             controller.SpeedAccelerationInAir = p.speedAccelerationInAir;
             controller.SpeedFactor = p.speedFactor;
             controller.FallMultiplier = 0f;
-            controller.AscentMultiplier = 1f;
+            controller.AscentMultiplier = PlainAscentMultiplier;
             controller.Gravity = p.gravityScale;
         }
 
@@ -294,23 +283,16 @@ public sealed class PlayerController : MonoBehaviour
 
         if (currentChildSpriteRender is not null)
         {
-            var skin = type == CharacterType.Normal ? SkinSprite() : null;
+            var skin = mode.ShowsSelectedSkin ? SkinSprite() : null;
             currentChildSpriteRender.sprite = skin ?? p.spriteCharOfType ?? currentChildSpriteRender.sprite;
         }
 
-        UpdateType3Look();
+        UpdateGravityLook();
         currentFallMultiplier = 0f;
         fallMultiplierChange = p.fallMultiplier;
         jetpackForceChange = p.jetpackForce;
-        currentAscentMultiplier = 1f;
-
-        // The burst and pulse modes climb at their own record's force; the unlimited jetpack eases to it on each press.
-        if (jetpack is not null && type is CharacterType.Jetpack or CharacterType.Flappy)
-        {
-            jetpack.JetpackForce = p.jetpackForce;
-            currentJetpackForce = p.jetpackForce;
-        }
-
+        currentAscentMultiplier = PlainAscentMultiplier;
+        mode.Begin?.Invoke(this);
         _fallMultiplierEasing = true;
     }
 
@@ -331,6 +313,15 @@ public sealed class PlayerController : MonoBehaviour
         return id >= 0 && id < sprites.playerSprite.Length && sprites.playerSprite[id] is { } skin ? skin : normalTypecharacterParameter.spriteCharOfType;
     }
 
+    /// <summary>The sprite hangs head down while gravity pulls towards the character's head (the inverted gravity of the third flip).</summary>
+    private void UpdateGravityLook()
+    {
+        if (currentChildSpriteRender is not null && controller is not null)
+        {
+            currentChildSpriteRender.flipY = controller.Gravity > 0f;
+        }
+    }
+
     // ----- Per frame -----
 
     protected override void Update()
@@ -343,28 +334,14 @@ public sealed class PlayerController : MonoBehaviour
         }
 
         SpinUpdate(dt);
-        if (characterType == CharacterType.SwitchTopBottomType1)
-        {
-            Roll();
-        }
-
-        if (characterType == CharacterType.SwitchTopBottomType2)
-        {
-            CastCeilingRays();
-        }
+        Mode.Update?.Invoke(this);
     }
 
     private void RunEasings(float dt)
     {
         if (_fallMultiplierEasing)
         {
-            currentFallMultiplier = Mathf.Lerp(currentFallMultiplier, fallMultiplierChange, 2f * dt);
-            if (MathF.Abs(currentFallMultiplier - fallMultiplierChange) <= 0.05f)
-            {
-                currentFallMultiplier = fallMultiplierChange;
-                _fallMultiplierEasing = false;
-            }
-
+            _fallMultiplierEasing = EaseTowards(ref currentFallMultiplier, fallMultiplierChange, FallMultiplierEaseRate * dt, FallMultiplierSnap);
             if (controller is not null)
             {
                 controller.FallMultiplier = currentFallMultiplier;
@@ -373,13 +350,7 @@ public sealed class PlayerController : MonoBehaviour
 
         if (_jetpackForceEasing)
         {
-            currentJetpackForce = Mathf.Lerp(currentJetpackForce, jetpackForceChange, 2f * dt);
-            if (MathF.Abs(currentJetpackForce - jetpackForceChange) <= 0.01f)
-            {
-                currentJetpackForce = jetpackForceChange;
-                _jetpackForceEasing = false;
-            }
-
+            _jetpackForceEasing = EaseTowards(ref currentJetpackForce, jetpackForceChange, JetpackForceEaseRate * dt, JetpackForceSnap);
             if (jetpack is not null)
             {
                 jetpack.JetpackForce = currentJetpackForce;
@@ -388,13 +359,7 @@ public sealed class PlayerController : MonoBehaviour
 
         if (_ascentMultiplierEasing)
         {
-            currentAscentMultiplier = Mathf.Lerp(currentAscentMultiplier, 1f, dt);
-            if (MathF.Abs(currentAscentMultiplier - 1f) <= 0.01f)
-            {
-                currentAscentMultiplier = 1f;
-                _ascentMultiplierEasing = false;
-            }
-
+            _ascentMultiplierEasing = EaseTowards(ref currentAscentMultiplier, PlainAscentMultiplier, AscentMultiplierEaseRate * dt, AscentMultiplierSnap);
             if (controller is not null)
             {
                 controller.AscentMultiplier = currentAscentMultiplier;
@@ -402,191 +367,22 @@ public sealed class PlayerController : MonoBehaviour
         }
     }
 
-    private void SpinUpdate(float dt)
+    /// <summary>Moves <paramref name="value"/> the fraction <paramref name="t"/> towards <paramref name="target"/>, snapping within <paramref name="snap"/>; false once it is there.</summary>
+    private static bool EaseTowards(ref float value, float target, float t, float snap)
     {
-        var grounded = IsGrounded();
-        var spinMode = characterType is CharacterType.Normal or CharacterType.NormalSwitchTopBottom;
-        var upsideDown = IsUpsideDown;
-        if (grounded && TryGroundNormal(out var n))
+        value = Mathf.Lerp(value, target, t);
+        if (MathF.Abs(value - target) <= snap)
         {
-            angleSlopeWithGround = SlopeAngle(n, upsideDown);
-        }
-
-        if (grounded)
-        {
-            scaleWithJump = false;
-            canRotateWithJump = false;
-
-            // Round the quarter turn without the tilt already in the target, so any slope settles.
-            var tilt = (upsideDown ? -angleSlopeWithGround : angleSlopeWithGround) * currentParrentScaleX;
-            targetRotation = (90f * MathF.Round((targetRotation - _appliedTilt) / 90f, MidpointRounding.ToEven)) + tilt;
-            _appliedTilt = tilt;
-        }
-        else if (spinMode && (IsFalling() || IsJumping()))
-        {
-            if (!canRotateWithJump)
-            {
-                var value = horizontalMovement?.HorizontalMovement ?? 0f;
-                if (value >= 0.1f)
-                {
-                    directionValueJump = 1f;
-                    canRotateWithJump = true;
-                }
-                else if (value <= -0.1f)
-                {
-                    directionValueJump = -1f;
-                    canRotateWithJump = true;
-                }
-                else
-                {
-                    directionValueJump = 0f;
-                    TrySquash();
-                }
-            }
-
-            if (canRotateWithJump)
-            {
-                targetRotation -= rotateValueWithJump * directionValueJump * currentParrentScaleX * dt;
-                currentRotation = MoveTowardsAngle(currentRotation, targetRotation, recoveryRotateValueWithJump * dt);
-            }
-        }
-
-        if (previousParentScaleX != currentParrentScaleX)
-        {
-            currentRotation = targetRotation;
-            previousParentScaleX = currentParrentScaleX;
-        }
-        else
-        {
-            currentRotation = MoveTowardsAngle(currentRotation, targetRotation, recoveryRotateValueWithJump * dt);
-        }
-
-        if (spinMode && currentChildTrans is not null)
-        {
-            var e = currentChildTrans.localEulerAngles;
-            currentChildTrans.localEulerAngles = new Vector3(e.X, e.Y, currentRotation);
-        }
-    }
-
-    private bool TryGroundNormal(out Vector2 normal)
-    {
-        normal = default;
-        var caster = controller?.RayCaster;
-        if (caster is null)
-        {
+            value = target;
             return false;
         }
 
-        var p = transform.position;
-        var up = transform.up;
-        if (!caster.Raycast(new Vector2(p.X, p.Y), new Vector2(-up.X, -up.Y), 1f, groundLayer, out var hit))
-        {
-            return false;
-        }
-
-        normal = hit.normal;
         return true;
-    }
-
-    /// <summary>The signed slope under the character from the ground normal, degrees.</summary>
-    public static float SlopeAngle(Vector2 normal, bool upsideDown)
-    {
-        var down = new Vector2(0f, -1f);
-        var q = MathF.Sqrt(normal.LengthSquared() * down.LengthSquared());
-        var a = q < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector2.Dot(normal, down) / q, -1f, 1f)) * 57.29578f;
-        var slope = a - 180f;
-        if (normal.X < 0f || normal.Y < 0f)
-        {
-            slope = upsideDown ? -180f - slope : -slope;
-        }
-
-        return slope;
-    }
-
-    private static float MoveTowardsAngle(float current, float target, float maxDelta)
-    {
-        var delta = Mathf.DeltaAngle(current, target);
-        if (-maxDelta < delta && delta < maxDelta)
-        {
-            return target;
-        }
-
-        return current + (MathF.Sign(delta) * maxDelta);
-    }
-
-    private void TrySquash()
-    {
-        if (characterType is not (CharacterType.Normal or CharacterType.NormalSwitchTopBottom) || !IsJumping() || scaleWithJump || currentChildTrans is null)
-        {
-            return;
-        }
-
-        scaleWithJump = true;
-        var sprite = currentChildTrans;
-        sprite.DOKill();
-        var upX = sprite.up.X;
-        var squash = upX >= -0.5f && upX <= 0.5f ? new Vector3(0.85f, 1.15f, 1f) : new Vector3(1.15f, 0.85f, 1f);
-        DOTween.Sequence()
-            .Append(sprite.DOScale(squash, SquashGrowSeconds).SetEase(Ease.Linear))
-            .Append(sprite.DOScale(Vector3.One, SquashReturnSeconds).SetEase(Ease.Linear))
-            .SetTarget(sprite);
-    }
-
-    private void StopSquash()
-    {
-        if (currentChildTrans is not null)
-        {
-            currentChildTrans.DOKill();
-            currentChildTrans.localScale = Vector3.One;
-        }
-    }
-
-    private void Roll()
-    {
-        if (currentChildTrans is null || horizontalMovement is null)
-        {
-            return;
-        }
-
-        currentChildTrans.Rotate(-(currentParrentScaleX * horizontalMovement.HorizontalMovementForce));
-    }
-
-    private void CastCeilingRays()
-    {
-        var caster = controller?.RayCaster;
-        if (caster is null)
-        {
-            return;
-        }
-
-        var upsideDown = IsUpsideDown;
-        if (upsideDown != _ceilingRaysUpsideDown)
-        {
-            // Hits found in the other orientation point at the surface the character stands on now.
-            _ceilingHitLeft = _ceilingHitRight = false;
-            _ceilingRaysUpsideDown = upsideDown;
-        }
-
-        var p = transform.position;
-        var up3 = transform.up;
-        var up = new Vector2(up3.X, up3.Y);
-        var half = ColliderSize.X * 0.5f;
-        if (caster.Raycast(new Vector2(p.X - half, p.Y), up, 1000f, swithTopBottomType2LayerMask, out var left))
-        {
-            posColisRaycastLeft = left.point;
-            _ceilingHitLeft = true;
-        }
-
-        if (caster.Raycast(new Vector2(p.X + half, p.Y), up, 1000f, swithTopBottomType2LayerMask, out var right))
-        {
-            posColisRaycastRight = right.point;
-            _ceilingHitRight = true;
-        }
     }
 
     // ----- Facing and movement -----
 
-    /// <summary>Faces right or left; held while a normal jump is coming down.</summary>
+    /// <summary>Faces right or left; held while a hop is coming down.</summary>
     public void SetMove(bool moveRight)
     {
         if (isDead)
@@ -594,7 +390,7 @@ public sealed class PlayerController : MonoBehaviour
             return;
         }
 
-        if (characterType is CharacterType.Normal or CharacterType.NormalSwitchTopBottom && IsJumping() && IsFalling())
+        if (Mode.HopsWhenHeld && IsJumping() && IsFalling())
         {
             return;
         }
@@ -649,85 +445,36 @@ public sealed class PlayerController : MonoBehaviour
 
     public void SetActivePointJumpIfPressJump() => pointJumpBase?.PressJump();
 
-    /// <summary>Jump pressed (true) or released (false), by mode.</summary>
+    /// <summary>Jump pressed (true) or released (false): the current mode decides what it does.</summary>
     public void Jump(bool press)
     {
-        if (press)
+        if (!press)
         {
-            PressJump();
+            Mode.JumpReleased?.Invoke(this);
         }
-        else
+        else if (isCanJump)
         {
-            ReleaseJump();
+            Mode.JumpPressed?.Invoke(this);
         }
     }
 
-    private void PressJump()
+    /// <summary>Every frame while jump is held: in the hopping modes, jump again whenever grounded.</summary>
+    public void JumpUpdate()
     {
-        if (!isCanJump)
+        if (!isCanJump || !IsGrounded() || triggerWithPointJump)
         {
             return;
         }
 
-        switch (characterType)
+        // A press the body has not taken yet (a frame without a physics step) is not sent, or heard, twice.
+        if (Mode.HopsWhenHeld && inputManager is { JumpPressPending: false })
         {
-            case CharacterType.Normal:
-            case CharacterType.NormalSwitchTopBottom:
-                if (triggerWithPointJump)
-                {
-                    JumpAtPoint(true);
-                }
-
-                break;
-            case CharacterType.SwitchTopBottomType1:
-            case CharacterType.SwitchTopBottomType2:
-                SwitchTopBotom();
-                break;
-            case CharacterType.Jetpack when triggerWithPointJump:
-            case CharacterType.Flappy when triggerWithPointJump:
-            case CharacterType.JetpackUnlimited when triggerWithPointJump:
-                JumpAtPoint(false);
-                break;
-            case CharacterType.Jetpack:
-                if (IsGrounded())
-                {
-                    StopRoutine(ref _burstRoutine);
-                    _burstRoutine = StartCoroutine(ThrustFor(_burstWait));
-                }
-
-                break;
-            case CharacterType.Flappy:
-                StopRoutine(ref _pulseRoutine);
-                _pulseRoutine = StartCoroutine(ThrustFor(_pulseWait));
-                break;
-            case CharacterType.JetpackUnlimited:
-                currentAscentMultiplier = 0f;
-                currentJetpackForce = -4f;
-                _jetpackForceEasing = true;
-                _ascentMultiplierEasing = true;
-                if (jetpack is not null)
-                {
-                    jetpack.JetpackForce = currentJetpackForce;
-                }
-
-                if (controller is not null)
-                {
-                    controller.AscentMultiplier = currentAscentMultiplier;
-                }
-
-                inputManager?.JetpackButtonDown();
-                break;
-            case CharacterType.SwitchTopBottomType3:
-                if (controller is not null)
-                {
-                    controller.Gravity = -controller.Gravity;
-                }
-
-                UpdateType3Look();
-                break;
+            inputManager.JumpButtonDown();
+            characterAudioController?.ShotAudioClip("Jump");
         }
     }
 
+    /// <summary>A press inside a jump point: jump if the point allows it, then tell the point.</summary>
     private void JumpAtPoint(bool withSound)
     {
         if (triggerPointJumpCanJump)
@@ -746,123 +493,6 @@ public sealed class PlayerController : MonoBehaviour
         }
     }
 
-    private void ReleaseJump()
-    {
-        switch (characterType)
-        {
-            case CharacterType.SwitchTopBottomType1:
-            case CharacterType.SwitchTopBottomType2:
-                inputManager?.JumpButtonUp();
-                break;
-            case CharacterType.Jetpack:
-                StopRoutine(ref _burstRoutine);
-                inputManager?.JetpackButtonUp();
-                break;
-            case CharacterType.Flappy:
-                StopRoutine(ref _pulseRoutine);
-                inputManager?.JetpackButtonUp();
-                break;
-            case CharacterType.JetpackUnlimited:
-                inputManager?.JetpackButtonUp();
-                break;
-        }
-    }
-
-    private IEnumerator ThrustFor(WaitForSeconds wait)
-    {
-        inputManager?.JetpackButtonDown();
-        yield return wait;
-        inputManager?.JetpackButtonUp();
-    }
-
-    private void StopRoutine(ref Coroutine? routine)
-    {
-        if (routine is not null)
-        {
-            StopCoroutine(routine);
-            routine = null;
-        }
-    }
-
-    /// <summary>Every frame while jump is held: in the running modes, jump again whenever grounded.</summary>
-    public void JumpUpdate()
-    {
-        if (!isCanJump || !IsGrounded() || triggerWithPointJump)
-        {
-            return;
-        }
-
-        // A press the body has not taken yet (a frame without a physics step) is not sent, or heard, twice.
-        if (characterType is CharacterType.Normal or CharacterType.NormalSwitchTopBottom && inputManager is { JumpPressPending: false })
-        {
-            inputManager.JumpButtonDown();
-            characterAudioController?.ShotAudioClip("Jump");
-        }
-    }
-
-    /// <summary>The gravity flip of the two switching modes: only from the ground.</summary>
-    public void SwitchTopBotom()
-    {
-        if (isDead || !IsGrounded())
-        {
-            return;
-        }
-
-        var type2 = characterType == CharacterType.SwitchTopBottomType2;
-        if (type2 && !_ceilingHitLeft && !_ceilingHitRight)
-        {
-            // No surface has been found on the other side: there is nowhere to go.
-            return;
-        }
-
-        var p = transform.position;
-        var halfH = ColliderSize.Y * 0.5f;
-        if (IsUpsideDown)
-        {
-            if (type2)
-            {
-                transform.position = new Vector3(p.X, ChosenHitY(p.Y) + halfH, 0f);
-            }
-
-            transform.localEulerAngles = Vector3.Zero;
-        }
-        else
-        {
-            if (type2)
-            {
-                transform.position = new Vector3(p.X, ChosenHitY(p.Y) - halfH, 0f);
-            }
-
-            transform.localEulerAngles = new Vector3(180f, 0f, 0f);
-        }
-
-        controller?.ResetMotionKeepingSpeed();
-    }
-
-    private float ChosenHitY(float y)
-    {
-        if (!_ceilingHitLeft)
-        {
-            return posColisRaycastRight.Y;
-        }
-
-        if (!_ceilingHitRight)
-        {
-            return posColisRaycastLeft.Y;
-        }
-
-        return MathF.Abs(posColisRaycastLeft.Y - y) < MathF.Abs(posColisRaycastRight.Y - y) ? posColisRaycastLeft.Y : posColisRaycastRight.Y;
-    }
-
-    /// <summary>In the gravity-inverting mode the sprite hangs head down while gravity pulls to the ceiling.</summary>
-    private void UpdateType3Look()
-    {
-        if (currentChildSpriteRender is not null && controller is not null)
-        {
-            currentChildSpriteRender.flipY = controller.Gravity > 0f;
-        }
-    }
-
     // ----- Death, revival, win -----
 
     public void Dead()
@@ -876,7 +506,7 @@ public sealed class PlayerController : MonoBehaviour
         var profile = GameData.instance;
         if (profile is not null && profile.Vibrate)
         {
-            Vibration.Vibrate(30);
+            Vibration.Vibrate(DeathVibrationMilliseconds);
         }
 
         isCanMove = false;
@@ -895,7 +525,7 @@ public sealed class PlayerController : MonoBehaviour
             if (effect is not null)
             {
                 effect.transform.position = transform.position;
-                pool.DisableObject(effect, 5f);
+                pool.DisableObject(effect, DeathEffectSeconds);
             }
         }
 

@@ -251,6 +251,9 @@ public sealed class IAPManagerTests : PurchaseFixture
         new GameObject("GameData").AddComponent<GameData>();
         var remote = new GameObject(nameof(FirebaseRemote)).AddComponent<FirebaseRemote>();
         remote.iAPConfig = remote.iAPConfigDF = StoreConfig();
+        // Held before its first frame, the remote never reads its records by itself, so the store waits
+        // until the test says the records are read, however fast the fetch behind it finishes.
+        remote.enabled = false;
         var sub = Button(BuyIAP.ItemType.buySub);
         var coins = Button(BuyIAP.ItemType.buyCoinPack);
         var manager = new GameObject(nameof(IAPManager)).AddComponent<IAPManager>();

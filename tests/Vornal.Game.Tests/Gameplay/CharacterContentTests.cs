@@ -19,7 +19,7 @@ public sealed class CharacterContentTests : GameRuntimeFixture
         Assert.Equal(CharacterBuilder.PlayerTag, player.tag);
         Assert.Same(player.controller, player.GetComponent<PlatformerController>());
         Assert.Same(player.currentChildTrans, player.transform.Find("Visual/Sprite"));
-        Assert.Equal(CharacterTemplate.Load().normalTypecharacterParameter.speed, player.normalTypecharacterParameter.speed);
+        Assert.Equal(CharacterTemplate.Load().For(CharacterType.Normal).speed, player.normalTypecharacterParameter.speed);
         Assert.True(player.controller!.Gravity < 0f);
 
         var start = player.transform.position;

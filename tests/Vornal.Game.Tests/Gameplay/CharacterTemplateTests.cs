@@ -16,10 +16,10 @@ public sealed class CharacterTemplateTests : GameRuntimeFixture
             Assert.True(p.speedAccelerationOnGround > 0f && p.speedAccelerationInAir > 0f, $"{mode} acceleration");
         }
 
-        Assert.True(template.jetpackTypecharacterParameter.jetpackForce > 0f);
-        Assert.True(template.flappyTypecharacterParameter.jetpackForce > 0f);
-        Assert.True(template.jetpackUnlimitedTypecharacterParameter.jetpackForce > 0f);
-        Assert.NotEqual(new CharacterTemplate().normalTypecharacterParameter.speed, template.normalTypecharacterParameter.speed);
+        Assert.True(template.For(CharacterType.Jetpack).jetpackForce > 0f);
+        Assert.True(template.For(CharacterType.Flappy).jetpackForce > 0f);
+        Assert.True(template.For(CharacterType.JetpackUnlimited).jetpackForce > 0f);
+        Assert.NotEqual(new CharacterTemplate().For(CharacterType.Normal).speed, template.For(CharacterType.Normal).speed);
     }
 
     [Theory]
@@ -36,8 +36,17 @@ public sealed class CharacterTemplateTests : GameRuntimeFixture
     public void Missing_records_and_wild_sizes_are_made_safe()
     {
         var t = CharacterTemplate.Parse("{ \"flappyTypecharacterParameter\": null, \"colliderWidth\": 5, \"maxFallSpeed\": -3 }", "t")!;
-        Assert.NotNull(t.flappyTypecharacterParameter);
+        Assert.NotNull(t.For(CharacterType.Flappy));
         Assert.True(t.colliderWidth < 1f);
         Assert.True(t.maxFallSpeed >= 1f);
+    }
+
+    [Fact]
+    public void A_null_record_keeps_the_built_in_tuning_and_an_unknown_name_is_reported()
+    {
+        var t = CharacterTemplate.Parse("{ \"jetpackTypecharacterParameter\": null, \"jetpakTypecharacterParameter\": { \"speed\": 3 } }", "t")!;
+        Assert.Equal(new CharacterTemplate().For(CharacterType.Jetpack).jetpackForce, t.For(CharacterType.Jetpack).jetpackForce);
+        Assert.True(t.For(CharacterType.Jetpack).jetpackForce > 0f);
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "Character template t: no tuning value jetpakTypecharacterParameter"));
     }
 }

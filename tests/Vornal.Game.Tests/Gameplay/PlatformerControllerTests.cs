@@ -182,7 +182,7 @@ public sealed class PlatformerControllerTests(ITestOutputHelper output) : Charac
         // Horizontal speed holds on the way up and down.
         Assert.Equal(0, airborne);
         var speed = 12f / (frames * GameRuntime.FrameSeconds);
-        Assert.True(speed > template.normalTypecharacterParameter.speed * 0.9f, $"averaged {speed}");
+        Assert.True(speed > template.For(CharacterType.Normal).speed * 0.9f, $"averaged {speed}");
         Assert.Equal(0.45f, Position.Y, 2);
     }
 

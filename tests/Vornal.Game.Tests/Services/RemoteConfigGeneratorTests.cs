@@ -156,8 +156,8 @@ public sealed class RemoteConfigGeneratorTests : IDisposable
         var changes = RemoteConfigGenerator.ReadandWriteFile(_folder);
 
         Assert.Equal(FileChangeKind.Created, changes.Single(c => c.Path.EndsWith("EventConfig.cs", StringComparison.Ordinal)).Kind);
-        Assert.Equal("""
-            namespace Vornal.Game;
+        Assert.Equal($$"""
+            namespace {{RemoteConfigGenerator.RecordNamespace(PathOf("FirebaseRemote.cs"))}};
 
             // Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
             //CreateClassStart
