@@ -76,8 +76,14 @@ public abstract class FlowFixture : GameRuntimeFixture
     protected void UseStillCharacterInLevels() =>
         Runtime.Content.RegisterTemplate(LevelCharacterSeam.SharedTemplatePath, static () => CharacterBuilder.CreateTemplate(StillCharacter()));
 
-    private static CharacterTemplate StillCharacter() =>
-        new() { normalTypecharacterParameter = new CharacterParameters { speed = 0f, gravityScale = 0f } };
+    private static CharacterTemplate StillCharacter()
+    {
+        var template = new CharacterTemplate();
+        var normal = template.For(CharacterType.Normal);
+        normal.speed = 0f;
+        normal.gravityScale = 0f;
+        return template;
+    }
 
     /// <summary>How often a character has come back to life.</summary>
     protected int Revives { get; private set; }
