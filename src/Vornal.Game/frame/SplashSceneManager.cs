@@ -44,7 +44,6 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private IEnumerator Run()
     {
-        var services = SceneFlowLinks.Current.Splash;
         InWorldAdNetwork.Current.Initialize(InWorldAdUserData.NotDisclosed);
         yield return new WaitForSeconds(FirstWait);
         if (AudioManager.Exists())
@@ -57,7 +56,10 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             yield return new WaitForSeconds(NoAdWait);
             if (!AppOpenAdShown())
             {
-                services.ShowMoregameFull(null);
+                if (MoregameManager.Exists())
+                {
+                    MoregameManager.Instance.ShowMoregameFull(null, false); // the catalogue decides whether it shows
+                }
             }
         }
 
