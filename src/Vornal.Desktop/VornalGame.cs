@@ -16,17 +16,13 @@ namespace Vornal.Desktop;
 internal sealed class VornalGame : Microsoft.Xna.Framework.Game
 {
     private readonly GameRuntime _runtime;
-    private readonly string _sceneName;
-    private readonly string? _screenshotPath;
-    private readonly int _screenshotFrames;
+    private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FixedStepClock _clock = new();
     private readonly InputPoller _input = new();
     private readonly List<IHostModule> _modules = new();
+    private readonly List<IStepModule> _stepModules = new();
     private readonly StartupTrace _trace;
-    private readonly ReplayRecorder? _recorder;
-    private readonly ReplayWatchFeed? _replay;
-    private readonly Func<Key, bool> _keyHeld;
     private readonly FrameSnapshot _shown = new();
     private int _stepsRun;
     private long _lastDrawnAt;
@@ -42,25 +38,22 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _firstFrameSeen;
 
-    public VornalGame(GameRuntime runtime, string sceneName, int width, int height, bool fullScreen, string? screenshotPath, int screenshotFrames, StartupTrace trace, ReplayRecorder? recorder = null, ReplayWatchFeed? replay = null, bool vsync = true)
+    public VornalGame(GameRuntime runtime, HostOptions options)
     {
-        _recorder = recorder;
-        _replay = replay;
-        _keyHeld = runtime.Input.GetKey;
-        _trace = trace;
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
         _runtime = runtime;
-        _sceneName = sceneName;
-        _screenshotPath = screenshotPath;
-        _screenshotFrames = screenshotFrames;
-        _windowedWidth = width;
-        _windowedHeight = height;
+        _options = options;
+        _trace = options.Trace;
+        _windowedWidth = options.Width;
+        _windowedHeight = options.Height;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
             IsFullScreen = false,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = vsync,
+            SynchronizeWithVerticalRetrace = options.VSync,
             SupportedOrientations = DisplayOrientation.LandscapeLeft | DisplayOrientation.LandscapeRight,
         };
         IsFixedTimeStep = false;
@@ -69,8 +62,13 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         Window.Title = "Vornal Run";
 
         // The first update goes full screen once the window exists; the window then takes the display's size.
-        runtime.FullScreen = fullScreen;
+        runtime.FullScreen = options.FullScreen;
         _input.Attach(Window, runtime.Input, () => IsActive);
+
+        // The services' slow start-up waits until the first frame is on screen.
+        var gate = runtime.GetSystem<FirstFrameGate>();
+        gate.HoldUntilFirstFrame();
+        gate.Released += count => _trace.Mark($"{count} service start-ups run after the first frame");
         Activated += (_, _) => _runtime.SetFocus(true);
         Deactivated += (_, _) => _runtime.SetFocus(false);
         _trace.Mark("game object made");
@@ -97,46 +95,22 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     /// <summary>An unchanged picture is still drawn again after this long, in case the window lost its contents.</summary>
     public static readonly TimeSpan MaxTimeUnchanged = TimeSpan.FromSeconds(0.5);
 
-    /// <summary>Measures every frame when set (the window benchmark).</summary>
-    public FrameProbe? Probe { get; init; }
-
-    /// <summary>Called after the simulation steps of each frame (the window benchmark steers the play here).</summary>
-    public Action? AfterSteps { get; init; }
-
-    /// <summary>A frame left undrawn rests until the next step is due; the window benchmark runs uncapped instead.</summary>
-    public bool RestWhenUnchanged { get; init; } = true;
-
-    /// <summary>A watched replay quits the window when its play is over (the window benchmark goes on instead).</summary>
-    public bool QuitWhenReplayOver { get; init; } = true;
-
     protected override void LoadContent()
     {
         _trace.Mark("window and GL context");
         _renderer = new DrawListRenderer(GraphicsDevice, _runtime.Content);
         SyncScreenSize();
         _trace.Mark("renderer made");
-        _runtime.SceneManager.LoadSceneNow(_sceneName);
-        _trace.Mark($"scene {_sceneName} built");
-        foreach (var module in HostModules.Create())
-        {
-            try
-            {
-                module.Start(_runtime, this);
-                _modules.Add(module);
-            }
-            catch (Exception ex)
-            {
-                Debug.LogError($"Host module {module.GetType().Name} did not start ({ex.GetType().Name}: {ex.Message}); the game goes on without it.");
-                module.Dispose();
-            }
-        }
-
+        _runtime.SceneManager.LoadSceneNow(_options.Scene);
+        _trace.Mark($"scene {_options.Scene} built");
+        StartModules(HostModules.Create());
+        StartModules(_options.Modules);
         _trace.Mark("host modules started");
     }
 
     protected override void Update(GameTime gameTime)
     {
-        Probe?.FrameBegins();
+        _options.Probe?.FrameBegins();
         SyncScreenSize();
         _input.Poll(_runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
         HandleFullScreenKeys();
@@ -146,22 +120,21 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             SetFullScreen(_runtime.FullScreen);
         }
 
-        var steps = _screenshotPath is not null ? (_shotDue ? 0 : 1) : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        var steps = _options.Screenshot is not null ? (_shotDue ? 0 : 1) : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (var i = 0; i < steps && !_runtime.QuitRequested; i++)
         {
-            _replay?.BeforeFrame(_runtime.Input, _stepsRun);
-            _runtime.Step(GameRuntime.FrameSeconds);
-
-            // A recording takes the keys as the frame saw them (a tap shorter than a frame included), so a
-            // replay feeds them before the same frame.
-            _recorder?.Capture(_stepsRun, _keyHeld);
-            _stepsRun++;
-
-            // A watched replay ends where a headless run of it would; a screenshot run goes on to its frame.
-            if (_replay is not null && _screenshotPath is null && QuitWhenReplayOver && _replay.IsOver(_stepsRun))
+            foreach (var module in _stepModules)
             {
-                _runtime.RequestQuit();
+                module.BeforeStep(_stepsRun);
             }
+
+            _runtime.Step(GameRuntime.FrameSeconds);
+            foreach (var module in _stepModules)
+            {
+                module.AfterStep(_stepsRun);
+            }
+
+            _stepsRun++;
         }
 
         foreach (var module in _modules)
@@ -169,7 +142,6 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
             module.AfterFrame();
         }
 
-        AfterSteps?.Invoke();
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -198,14 +170,14 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
 
         // A screenshot run draws each frame as simulated; a live window draws the moment the display shows.
-        _runtime.BuildDrawLists(_screenshotPath is not null ? 1f : _clock.FrameFraction);
-        var unchanged = _screenshotPath is null && _framesDrawn > 0
+        _runtime.BuildDrawLists(_options.Screenshot is not null ? 1f : _clock.FrameFraction);
+        var unchanged = _options.Screenshot is null && _framesDrawn > 0
             && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawnAt) < MaxTimeUnchanged
             && _shown.Matches(_runtime.Render, pp.BackBufferWidth, pp.BackBufferHeight);
         if (unchanged)
         {
             FramesNotRedrawn++;
-            if (RestWhenUnchanged)
+            if (_options.RestWhenUnchanged)
             {
                 RestUntilNextStep();
             }
@@ -235,12 +207,10 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _framesDrawn++;
-        // A watched replay saves the picture of its frame N: the play after N frames, as a headless run of N frames ends.
-        var shotFrame = _replay is not null ? _stepsRun : _framesDrawn;
-        if (_screenshotPath is not null && shotFrame >= _screenshotFrames)
+        if (_options.Screenshot is { } shot && (shot.CountsSteps ? _stepsRun : _framesDrawn) >= shot.Frame)
         {
             _shotDue = true;
-            if (TrySaveScreenshot(_screenshotPath, pp.BackBufferWidth, pp.BackBufferHeight))
+            if (TrySaveScreenshot(shot.Path, pp.BackBufferWidth, pp.BackBufferHeight))
             {
                 Exit();
             }
@@ -253,14 +223,15 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
     {
         // Present resets the device's metrics: read this frame's counts first.
         var metrics = GraphicsDevice.Metrics;
-        Probe?.PresentBegins();
+        _options.Probe?.PresentBegins();
         base.EndDraw();
-        Probe?.PresentEnds((int)metrics.DrawCount, (int)metrics.SpriteCount);
+        _options.Probe?.PresentEnds((int)metrics.DrawCount, (int)metrics.SpriteCount);
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
             FirstFrameMs = _trace.SinceStart;
             _trace.Mark("first frame presented");
+            _runtime.GetSystem<FirstFrameGate>().FirstFramePresented();
         }
     }
 
@@ -272,10 +243,33 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
         }
 
         _modules.Clear();
+        _stepModules.Clear();
         _input.Detach();
         _renderer?.Dispose();
         _renderer = null;
         base.UnloadContent();
+    }
+
+    /// <summary>Starts each module; one that fails is logged and left out, and the game goes on without it.</summary>
+    private void StartModules(IEnumerable<IHostModule> modules)
+    {
+        foreach (var module in modules)
+        {
+            try
+            {
+                module.Start(_runtime, this);
+                _modules.Add(module);
+                if (module is IStepModule stepped)
+                {
+                    _stepModules.Add(stepped);
+                }
+            }
+            catch (Exception ex)
+            {
+                Debug.LogError($"Host module {module.GetType().Name} did not start ({ex.GetType().Name}: {ex.Message}); the game goes on without it.");
+                module.Dispose();
+            }
+        }
     }
 
     /// <summary>A frame that drew nothing waits for the next simulation step rather than polling again at once.</summary>

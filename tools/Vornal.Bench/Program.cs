@@ -65,7 +65,7 @@ for (var i = 0; i < args.Length; i++)
 
 if (window)
 {
-    return Vornal.Desktop.WindowBench.Run(level ?? 1, width, height, Console.Out);
+    return Vornal.Desktop.RunModes.WindowBench.Run(level ?? 1, width, height, Console.Out);
 }
 
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });

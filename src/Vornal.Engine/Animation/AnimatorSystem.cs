@@ -42,13 +42,7 @@ public sealed class AnimatorSystem : IFrameSystem
         }
     }
 
-    internal void Add(Animator animator)
-    {
-        if (!_animators.Contains(animator))
-        {
-            _animators.Add(animator);
-        }
-    }
+    internal void Add(Animator animator) => _animators.AddOnce(animator);
 
     internal void Remove(Animator animator)
     {

@@ -22,7 +22,42 @@ internal sealed class Lifecycle
 
     public int FixedUpdateCount => _fixed.Count;
 
-    public void ComponentAddedToActiveObject(Component c)
+    public void ComponentAddedToActiveObject(Component c) => Activate(c);
+
+    public void ObjectActivated(GameObject go) => EachComponentOf(go, activated: true);
+
+    public void ObjectDeactivated(GameObject go) => EachComponentOf(go, activated: false);
+
+    /// <summary>
+    /// Tells each component of <paramref name="go"/> the object's new activity, from a snapshot of the list:
+    /// a hook may add or remove components (or deactivate the object again) while the others are told.
+    /// </summary>
+    private void EachComponentOf(GameObject go, bool activated)
+    {
+        var start = _scratch.Count;
+        foreach (var c in go.Components)
+        {
+            _scratch.Add(c);
+        }
+
+        var end = _scratch.Count;
+        for (var i = start; i < end; i++)
+        {
+            var c = _scratch[i];
+            if (!activated)
+            {
+                Deactivate(c);
+            }
+            else if (!c.IsDestroyed && go.activeInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+
+        _scratch.RemoveRange(start, end - start);
+    }
+
+    private void Activate(Component c)
     {
         if (c is Behaviour b)
         {
@@ -38,66 +73,19 @@ internal sealed class Lifecycle
         }
     }
 
-    public void ObjectActivated(GameObject go)
+    private void Deactivate(Component c)
     {
-        var start = _scratch.Count;
-        foreach (var c in go.Components)
+        if (c is Behaviour b)
         {
-            _scratch.Add(c);
-        }
-
-        var end = _scratch.Count;
-        for (var i = start; i < end; i++)
-        {
-            var c = _scratch[i];
-            if (c.IsDestroyed || !go.activeInHierarchy)
+            if (b.EnabledAndActive)
             {
-                continue;
-            }
-
-            if (c is Behaviour b)
-            {
-                Awaken(b);
-                if (b.enabled && !b.EnabledAndActive && !b.IsDestroyed && go.activeInHierarchy)
-                {
-                    Enable(b);
-                }
-            }
-            else
-            {
-                c.OnActivityChanged(true);
+                Disable(b);
             }
         }
-
-        _scratch.RemoveRange(start, end - start);
-    }
-
-    public void ObjectDeactivated(GameObject go)
-    {
-        var start = _scratch.Count;
-        foreach (var c in go.Components)
+        else
         {
-            _scratch.Add(c);
+            c.OnActivityChanged(false);
         }
-
-        var end = _scratch.Count;
-        for (var i = start; i < end; i++)
-        {
-            var c = _scratch[i];
-            if (c is Behaviour b)
-            {
-                if (b.EnabledAndActive)
-                {
-                    Disable(b);
-                }
-            }
-            else
-            {
-                c.OnActivityChanged(false);
-            }
-        }
-
-        _scratch.RemoveRange(start, end - start);
     }
 
     public void EnabledChanged(Behaviour b)

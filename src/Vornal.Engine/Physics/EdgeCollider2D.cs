@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Vornal.Engine;
 
@@ -8,38 +7,18 @@ namespace Vornal.Engine;
 /// An open chain of line segments through <see cref="points"/> in local space (a unit segment along x by default).
 /// Edges have no inside: they block from both sides and never contain a point.
 /// </summary>
-public sealed class EdgeCollider2D : Collider2D
+public sealed class EdgeCollider2D : PathCollider2D
 {
-    private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
-
-    /// <summary>The chain's points; setting it copies the array.</summary>
-    public Vector2[] points
+    public EdgeCollider2D()
+        : base([new(-0.5f, 0f), new(0.5f, 0f)])
     {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            _points = (Vector2[])value.Clone();
-            MarkShapeDirty();
-        }
     }
 
-    public int pointCount => _points.Length;
-
-    public int edgeCount => Math.Max(0, _points.Length - 1);
+    public int edgeCount => Math.Max(0, pointCount - 1);
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes, float density)
     {
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points)
-        {
-            var mapped = Map(p + offset, toBody);
-            if (v.Count == 0 || Vector2.DistanceSquared(v[^1].ToNumerics(), mapped.ToNumerics()) > 1e-8f)
-            {
-                v.Add(mapped);
-            }
-        }
-
+        var v = MapIntoBody(toBody);
         if (v.Count < 2)
         {
             Debug.LogWarning($"EdgeCollider2D on '{name}' needs two distinct points; it collides with nothing.");
@@ -47,13 +26,5 @@ public sealed class EdgeCollider2D : Collider2D
         }
 
         shapes.Add(v.Count == 2 ? new EdgeShape(v[0], v[1]) : new ChainShape(v, false));
-    }
-
-    internal override void ExtendBounds(in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
-    {
-        foreach (var p in _points)
-        {
-            Extend(Vector2.Transform(p + offset, world), ref min, ref max);
-        }
     }
 }

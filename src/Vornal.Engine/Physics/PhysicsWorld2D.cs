@@ -14,6 +14,9 @@ namespace Vornal.Engine;
 /// </summary>
 public sealed class PhysicsWorld2D : IFixedStepSystem
 {
+    private static readonly Action<Rigidbody2D, int> SetBodySlot = static (b, slot) => b.Slot = slot;
+    private static readonly Action<Collider2D, int> SetColliderSlot = static (c, slot) => c.Slot = slot;
+
     private readonly World _world;
     private readonly Body _anchor;
     private readonly List<Rigidbody2D> _bodies = new(64);
@@ -405,11 +408,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
             Detach(c);
         }
 
-        var last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[rb.Slot] = moved;
-        moved.Slot = rb.Slot;
-        _bodies.RemoveAt(last);
+        RemoveFromSlot(_bodies, rb.Slot, SetBodySlot);
         rb.Slot = -1;
         rb.Body = null;
         rb.World = null;
@@ -476,13 +475,19 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
             Detach(c);
         }
 
-        var last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[c.Slot] = moved;
-        moved.Slot = c.Slot;
-        _colliders.RemoveAt(last);
+        RemoveFromSlot(_colliders, c.Slot, SetColliderSlot);
         c.Slot = -1;
         c.World = null;
+    }
+
+    /// <summary>Takes the member at <paramref name="slot"/> out of <paramref name="list"/> by moving the last member into its place.</summary>
+    private static void RemoveFromSlot<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        var last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        setSlot(moved, slot);
+        list.RemoveAt(last);
     }
 
     internal void BodyTypeChanged(Rigidbody2D rb)

@@ -10,20 +10,11 @@ namespace Vornal.Engine;
 /// A convex outline of up to eight points is one shape; a longer or concave outline is split into convex parts.
 /// An outline with fewer than three distinct points or no area is skipped with one warning.
 /// </summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : PathCollider2D
 {
-    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
-
-    /// <summary>The outline; setting it copies the array.</summary>
-    public Vector2[] points
+    public PolygonCollider2D()
+        : base([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)])
     {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            _points = (Vector2[])value.Clone();
-            MarkShapeDirty();
-        }
     }
 
     public int pathCount => 1;
@@ -42,16 +33,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes, float density)
     {
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points)
-        {
-            var mapped = Map(p + offset, toBody);
-            if (v.Count == 0 || Vector2.DistanceSquared(v[^1].ToNumerics(), mapped.ToNumerics()) > 1e-8f)
-            {
-                v.Add(mapped);
-            }
-        }
-
+        var v = MapIntoBody(toBody);
         if (v.Count > 1 && Vector2.DistanceSquared(v[0].ToNumerics(), v[^1].ToNumerics()) <= 1e-8f)
         {
             v.RemoveAt(v.Count - 1);
@@ -59,7 +41,7 @@ public sealed class PolygonCollider2D : Collider2D
 
         if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < 1e-6f)
         {
-            Debug.LogWarning($"PolygonCollider2D on '{name}' has no area ({_points.Length} points); it collides with nothing.");
+            Debug.LogWarning($"PolygonCollider2D on '{name}' has no area ({pointCount} points); it collides with nothing.");
             return;
         }
 
@@ -76,14 +58,6 @@ public sealed class PolygonCollider2D : Collider2D
             {
                 shapes.Add(new PolygonShape(part, density));
             }
-        }
-    }
-
-    internal override void ExtendBounds(in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
-    {
-        foreach (var p in _points)
-        {
-            Extend(Vector2.Transform(p + offset, world), ref min, ref max);
         }
     }
 }

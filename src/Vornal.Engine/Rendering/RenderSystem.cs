@@ -6,6 +6,8 @@ namespace Vornal.Engine;
 /// </summary>
 public sealed class RenderSystem
 {
+    private static readonly Comparison<IWorldRenderable> ByDrawOrder = Compare;
+
     private readonly List<IWorldRenderable> _renderables = new(256);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<IScreenRenderPass> _screenPasses = new(4);
@@ -49,13 +51,7 @@ public sealed class RenderSystem
     /// <summary>How far beyond the camera's view, in world units, things are still drawn.</summary>
     public const float ViewMargin = 1f;
 
-    public void Add(IWorldRenderable r)
-    {
-        if (!_renderables.Contains(r))
-        {
-            _renderables.Add(r);
-        }
-    }
+    public void Add(IWorldRenderable r) => _renderables.AddOnce(r);
 
     public void Remove(IWorldRenderable r) => _renderables.Remove(r);
 
@@ -70,13 +66,7 @@ public sealed class RenderSystem
 
     public void RemoveScreenPass(IScreenRenderPass pass) => _screenPasses.Remove(pass);
 
-    internal void AddCamera(Camera c)
-    {
-        if (!_cameras.Contains(c))
-        {
-            _cameras.Add(c);
-        }
-    }
+    internal void AddCamera(Camera c) => _cameras.AddOnce(c);
 
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
@@ -101,21 +91,9 @@ public sealed class RenderSystem
 
         World.Clear();
 
-        // The list is kept sorted in place: insertion sort is stable (registration order among equals)
-        // and nearly linear from one frame to the next.
+        // The list is kept sorted in place: stable (registration order among equals) and nearly linear from one frame to the next.
+        _renderables.InsertionSort(ByDrawOrder);
         var n = _renderables.Count;
-        for (var i = 1; i < n; i++)
-        {
-            var r = _renderables[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_renderables[j], r) > 0)
-            {
-                _renderables[j + 1] = _renderables[j];
-                j--;
-            }
-
-            _renderables[j + 1] = r;
-        }
 
         for (var i = 0; i < n; i++)
         {

@@ -18,13 +18,7 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> GetRootGameObjects() => _roots;
 
-    internal void AddRoot(GameObject go)
-    {
-        if (!_roots.Contains(go))
-        {
-            _roots.Add(go);
-        }
-    }
+    internal void AddRoot(GameObject go) => _roots.AddOnce(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 

@@ -135,13 +135,7 @@ public sealed class EventSystem
         return null;
     }
 
-    internal void AddSelectable(Selectable s)
-    {
-        if (!_selectables.Contains(s))
-        {
-            _selectables.Add(s);
-        }
-    }
+    internal void AddSelectable(Selectable s) => _selectables.AddOnce(s);
 
     internal void RemoveSelectable(Selectable s)
     {

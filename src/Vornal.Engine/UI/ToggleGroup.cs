@@ -7,13 +7,7 @@ public sealed class ToggleGroup : UIBehaviour
 
     public bool allowSwitchOff { get; set; }
 
-    internal void Register(Toggle t)
-    {
-        if (!_toggles.Contains(t))
-        {
-            _toggles.Add(t);
-        }
-    }
+    internal void Register(Toggle t) => _toggles.AddOnce(t);
 
     internal void Unregister(Toggle t) => _toggles.Remove(t);
 

@@ -10,6 +10,8 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
     /// <summary>Screen passes draw in this order; the interface draws over other passes.</summary>
     public const int UIPassOrder = 100;
 
+    private static readonly Comparison<Canvas> ByCanvasOrder = CompareCanvas;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<DrawItem> _items = new();
@@ -58,23 +60,11 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddLayoutGroup(LayoutGroup g)
-    {
-        if (!_groups.Contains(g))
-        {
-            _groups.Add(g);
-        }
-    }
+    internal void AddLayoutGroup(LayoutGroup g) => _groups.AddOnce(g);
 
     internal void RemoveLayoutGroup(LayoutGroup g) => _groups.Remove(g);
 
-    internal void AddFitter(ContentSizeFitter f)
-    {
-        if (!_fitters.Contains(f))
-        {
-            _fitters.Add(f);
-        }
-    }
+    internal void AddFitter(ContentSizeFitter f) => _fitters.AddOnce(f);
 
     internal void RemoveFitter(ContentSizeFitter f) => _fitters.Remove(f);
 
@@ -213,19 +203,7 @@ public sealed class UISystem : IFrameSystem, IScreenRenderPass
             }
         }
 
-        // Insertion sort: stable and allocation-free.
-        for (var i = 1; i < _sorted.Count; i++)
-        {
-            var x = _sorted[i];
-            var j = i - 1;
-            while (j >= 0 && CompareCanvas(_sorted[j], x) > 0)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = x;
-        }
+        _sorted.InsertionSort(ByCanvasOrder);
 
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         foreach (var c in _sorted)

@@ -183,7 +183,10 @@ public sealed partial class API : SingletonBehaviour<API>
         }
     }
 
-    protected override void Start()
+    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+
+    /// <summary>The ad policy, the mediation manager and the first-open event, once the window shows its first frame.</summary>
+    private void StartUp()
     {
         ApiInfor = ApiInforAndroid.Clone();
         DisableAdsFake |= AdDebugSettings.Current.FakeAds;

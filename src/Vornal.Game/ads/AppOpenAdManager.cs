@@ -72,7 +72,10 @@ public sealed class AppOpenAdManager : SingletonBehaviour<AppOpenAdManager>
         shown.Show();
     }
 
-    protected override void Start()
+    // After the ad facade's own start-up, which also waits for the window's first frame.
+    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+
+    private void StartUp()
     {
         LoadAd();
         StartCoroutine(CloseFirstTimeWindow());

@@ -211,16 +211,10 @@ public sealed class FullScreenAdView : MonoBehaviour
 
         UIKit.Label("Game", cardT, "VORNAL RUN", 40, new Color(1f, 1f, 1f, 0.8f), new Vector2(760f, 60f), new Vector2(-360f, 300f));
         var title = UIKit.Label("Title", cardT, Creative.Title, 96, UIPalette.TextLight, new Vector2(820f, 220f), new Vector2(-360f, 160f));
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 48;
-        title.resizeTextMaxSize = 96;
-        var shadow = title.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0f, 0f, 0f, 0.3f);
-        shadow.effectDistance = new Vector2(0f, -6f);
+        UIKit.BestFit(title, 48, 96);
+        UIKit.TextShadow(title, 0.3f, 6f);
         var line = UIKit.Label("Line", cardT, Creative.Line, 42, UIPalette.TextLight, new Vector2(760f, 140f), new Vector2(-360f, -10f), font: FontIds.Body);
-        line.resizeTextForBestFit = true;
-        line.resizeTextMinSize = 24;
-        line.resizeTextMaxSize = 42;
+        UIKit.BestFit(line, 24, 42);
 
         var cta = UIKit.TextButton("PlayNow", cardT, Kind == FullScreenAdKind.Rewarded ? "WATCH & WIN" : "PLAY NOW", UIPalette.Hex(Creative.Action), new Vector2(460f, 130f), new Vector2(-360f, -210f), 52);
         cta.onClick.AddListener(Click);

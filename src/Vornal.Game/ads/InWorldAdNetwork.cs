@@ -72,13 +72,7 @@ public sealed class InWorldAdNetwork : IFrameSystem
         }
     }
 
-    internal void Add(InWorldAdUnit unit)
-    {
-        if (!_units.Contains(unit))
-        {
-            _units.Add(unit);
-        }
-    }
+    internal void Add(InWorldAdUnit unit) => _units.AddOnce(unit);
 
     internal void Remove(InWorldAdUnit unit)
     {

@@ -8,9 +8,7 @@ public sealed class LoadingOverlay : MonoBehaviour
     internal static LoadingOverlay Create(Transform parent)
     {
         var canvas = UIObject.Create("LoadingOverlay", parent);
-        var c = canvas.AddComponent<Canvas>();
-        c.sortingOrder = 880;
-        canvas.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(canvas, 880);
         var dim = UIObject.CreateStretched("Dim", canvas.transform).AddComponent<Image>();
         dim.sprite = UIKit.Skin.Get("panel");
         dim.type = ImageType.Sliced;

@@ -69,11 +69,11 @@ public sealed class PurchaseDialog : MonoBehaviour
             iconImage.sprite = UIKit.Skin.Get(item?.icon ?? "icon_star");
         }
 
-        Set(titleText, shown.metadata.localizedTitle);
-        Set(descriptionText, shown.metadata.localizedDescription);
+        titleText?.text = shown.metadata.localizedTitle;
+        descriptionText?.text = shown.metadata.localizedDescription;
         var price = shown.metadata.localizedPriceString + (shown.definition.type == ProductType.Subscription ? " / week" : string.Empty);
-        Set(priceText, price);
-        Set(buyText, "BUY " + shown.metadata.localizedPriceString);
+        priceText?.text = price;
+        buyText?.text = "BUY " + shown.metadata.localizedPriceString;
     }
 
     private void Answer(bool buy)
@@ -91,9 +91,7 @@ public sealed class PurchaseDialog : MonoBehaviour
     private static GameObject BuildTemplate()
     {
         var go = UIObject.CreateTemplate("PurchaseDialog");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = 460;
-        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(go, 460);
         var sheet = go.AddComponent<PurchaseDialog>();
         var parts = PurchaseDialogLayout.Build(go.transform);
         sheet.iconImage = parts.Icon;
@@ -105,13 +103,5 @@ public sealed class PurchaseDialog : MonoBehaviour
         parts.Cancel.onClick.AddPersistentListener(sheet, static s => s.OnPressCancel());
         parts.Close.onClick.AddPersistentListener(sheet, static s => s.OnPressCancel());
         return go;
-    }
-
-    private static void Set(Text? t, string value)
-    {
-        if (t is not null)
-        {
-            t.text = value;
-        }
     }
 }

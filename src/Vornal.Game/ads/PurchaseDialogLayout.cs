@@ -17,15 +17,9 @@ internal static class PurchaseDialogLayout
         var panel = UIKit.Panel("Panel", root.transform, size, UIPalette.Cream).rectTransform;
         var ribbon = UIKit.Panel("Title", panel.transform, new Vector2(640f, 110f), UIPalette.Primary, new Vector2(0f, (size.Y / 2f) - 10f));
         var heading = UIKit.Label("Text", ribbon.transform, "CONFIRM PURCHASE", 52, UIPalette.TextLight, Vector2.Zero);
-        heading.rectTransform.Stretch();
-        heading.rectTransform.offsetMin = new Vector2(24f, 8f);
-        heading.rectTransform.offsetMax = new Vector2(-24f, -4f);
-        heading.resizeTextForBestFit = true;
-        heading.resizeTextMinSize = 24;
-        heading.resizeTextMaxSize = 52;
-        var headingShadow = heading.gameObject.AddComponent<Shadow>();
-        headingShadow.effectColor = new Color(0f, 0f, 0f, 0.25f);
-        headingShadow.effectDistance = new Vector2(0f, -4f);
+        UIKit.StretchInset(heading.rectTransform, new Vector2(24f, 8f), new Vector2(-24f, -4f));
+        UIKit.BestFit(heading, 24, 52);
+        UIKit.TextShadow(heading, 0.25f, 4f);
 
         var disc = UIKit.Sprite("IconDisc", panel.transform, "circle", new Vector2(220f, 220f), UIPalette.Gold, new Vector2(-330f, 40f));
         UIKit.Sprite("Ring", disc.transform, "ring", new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.5f));
@@ -33,13 +27,9 @@ internal static class PurchaseDialogLayout
         icon.preserveAspect = true;
 
         var title = UIKit.Label("ProductTitle", panel.transform, string.Empty, 64, UIPalette.TextDark, new Vector2(600f, 90f), new Vector2(150f, 130f), TextAnchor.MiddleLeft);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 30;
-        title.resizeTextMaxSize = 64;
+        UIKit.BestFit(title, 30, 64);
         var description = UIKit.Label("Description", panel.transform, string.Empty, 36, UIPalette.NavySoft, new Vector2(600f, 130f), new Vector2(150f, 20f), TextAnchor.UpperLeft, FontIds.Body);
-        description.resizeTextForBestFit = true;
-        description.resizeTextMinSize = 22;
-        description.resizeTextMaxSize = 36;
+        UIKit.BestFit(description, 22, 36);
         var pricePill = UIKit.Panel("Price", panel.transform, new Vector2(300f, 84f), UIPalette.Navy, new Vector2(0f, -80f), shadow: false);
         pricePill.sprite = UIKit.Skin.Get("pill");
         var price = UIKit.Label("Text", pricePill.transform, string.Empty, 46, UIPalette.Gold, Vector2.Zero);

@@ -293,13 +293,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     private SaveFileState StateOf(string fileName)
     {
-        if (!_files.TryGetValue(fileName, out var state))
-        {
-            state = new SaveFileState();
-            _files[fileName] = state;
-        }
-
-        return state;
+        return _files.GetOrAdd(fileName);
     }
 
     private void SaveSet(SaveGameDictionary set, string fileName, bool hasBackup)

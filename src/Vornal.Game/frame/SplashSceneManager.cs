@@ -44,7 +44,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private IEnumerator Run()
     {
-        InWorldAdNetwork.Current.Initialize(InWorldAdUserData.NotDisclosed);
+        FirstFrameGate.Current.WhenOpen(this, StartInWorldAds);
         yield return new WaitForSeconds(FirstWait);
         if (AudioManager.Exists())
         {
@@ -95,6 +95,8 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             loader.LoadSceneHome();
         }
     }
+
+    private static void StartInWorldAds() => InWorldAdNetwork.Current.Initialize(InWorldAdUserData.NotDisclosed);
 
     /// <summary>An app-open ad was started over the splash.</summary>
     private static bool AppOpenAdShown() => AppOpenAdManager.Exists() && AppOpenAdManager.Instance.splAdsShowed;

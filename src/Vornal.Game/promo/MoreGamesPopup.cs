@@ -77,9 +77,7 @@ public sealed class MoreGamesPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("MoreGamesPopup");
-        var popup = root.AddComponent<MoreGamesPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<MoreGamesPopup>("MoreGamesPopup", out var root);
         var panel = UIKit.PopupFrame(root, Title, new Vector2(1500f, 640f), out var close);
         popup.closeButton = close;
         popup.list = UIKit.ScrollView("List", panel.transform, new Vector2(1380f, 440f), vertical: false, new Vector2(0f, -40f));

@@ -83,9 +83,7 @@ public sealed class MoregameItemUi : MonoBehaviour
         icon.raycastTarget = false;
         item.IconView = icon;
         item.gameNameText = UIKit.Label("Name", root.transform, string.Empty, 32, UIPalette.TextDark, new Vector2(260f, 50f), new Vector2(0f, -94f));
-        item.gameNameText.resizeTextForBestFit = true;
-        item.gameNameText.resizeTextMinSize = 18;
-        item.gameNameText.resizeTextMaxSize = 32;
+        UIKit.BestFit(item.gameNameText, 18, 32);
         item.button = UIKit.TextButton("Play", root.transform, "PLAY", UIPalette.Success, new Vector2(200f, 64f), new Vector2(0f, -140f), 34);
         item.button.onClick.AddPersistentListener(item, static i => i.OnClick());
         return root;

@@ -19,11 +19,6 @@ public sealed partial class PromoPictures
     /// <summary>The data folder's subfolder of downloaded pictures.</summary>
     public const string CacheFolderName = "promo-cache";
 
-    private static readonly HttpClient SharedHttp = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
-
     public static PromoPictures Current => GameRuntime.Current.GetSystem<PromoPictures>();
 
     /// <summary>How long a download may take, answer and body together.</summary>
@@ -161,31 +156,7 @@ public sealed partial class PromoPictures
     private async Task<byte[]> DownloadAsync(Uri uri)
     {
         using var timeout = new CancellationTokenSource(Timeout);
-        using var response = await SharedHttp.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
-        {
-            throw new HttpRequestException("the server answered " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
-        }
-
-        if (response.Content.Headers.ContentLength > MaxBytes)
-        {
-            throw new InvalidDataException("the picture is larger than " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
-        }
-
-        await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await body.ReadAsync(chunk, timeout.Token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxBytes)
-            {
-                throw new InvalidDataException("the picture is larger than " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
+        using var buffer = await PromoDownload.GetAsync(uri, MaxBytes, "the picture", timeout.Token).ConfigureAwait(false);
         return buffer.ToArray();
     }
 

@@ -9,11 +9,6 @@ namespace Vornal.Game;
 /// </summary>
 public sealed class PromoText
 {
-    private static readonly HttpClient SharedHttp = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
-
     public static PromoText Current => GameRuntime.Current.GetSystem<PromoText>();
 
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -57,26 +52,7 @@ public sealed class PromoText
     private static async Task<string> FetchAsync(Uri uri, TimeSpan timeout, int max)
     {
         using var cancel = new CancellationTokenSource(timeout);
-        using var response = await SharedHttp.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
-        {
-            throw new HttpRequestException("the server answered " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
-        }
-
-        await using var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8 * 1024];
-        int read;
-        while ((read = await body.ReadAsync(chunk, cancel.Token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > max)
-            {
-                throw new InvalidDataException("the file is larger than " + max.ToString(CultureInfo.InvariantCulture) + " bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
+        using var buffer = await PromoDownload.GetAsync(uri, max, "the file", cancel.Token).ConfigureAwait(false);
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 }

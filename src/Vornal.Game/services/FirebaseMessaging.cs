@@ -23,7 +23,10 @@ public sealed class FirebaseMessaging : MonoBehaviour
     /// <summary>The last token the messaging service gave; empty until it has.</summary>
     public static string FirebaseMessagingToken => FirebaseMessagingState.Current.Token;
 
-    protected override void Start() => FirebaseInstance.CheckAndTryInit(Init);
+    // The token and the first messages come after the window's first frame.
+    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+
+    private void StartUp() => FirebaseInstance.CheckAndTryInit(Init);
 
     protected override void OnDestroy()
     {

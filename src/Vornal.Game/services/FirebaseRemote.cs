@@ -85,6 +85,13 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             return;
         }
 
+        // The records already hold their defaults; copying them, describing them and the services' check wait
+        // for the window's first frame.
+        FirstFrameGate.Current.WhenOpen(this, BeginStartUp);
+    }
+
+    private void BeginStartUp()
+    {
         InitDefault();
         OnValidate();
         remoteRows = RemoteRow.DescribeRecords(commonClass);

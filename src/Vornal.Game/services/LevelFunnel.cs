@@ -149,24 +149,12 @@ public sealed class LevelFunnel
 
     private Counts Level(int level)
     {
-        if (!_levels.TryGetValue(level, out var counts))
-        {
-            counts = new Counts();
-            _levels[level] = counts;
-        }
-
-        return counts;
+        return _levels.GetOrAdd(level);
     }
 
     private Session SessionOf(string id)
     {
-        if (!_sessions.TryGetValue(id, out var session))
-        {
-            session = new Session();
-            _sessions[id] = session;
-        }
-
-        return session;
+        return _sessions.GetOrAdd(id);
     }
 
     private static double? Median(List<double> values)

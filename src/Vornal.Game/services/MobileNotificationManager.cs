@@ -37,7 +37,10 @@ public sealed class MobileNotificationManager : MonoBehaviour
 
     private LocalNotifications? _center;
 
-    protected override void Start()
+    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+
+    /// <summary>Schedules the daily reminder, once the window shows its first frame.</summary>
+    private void StartUp()
     {
         var center = LocalNotifications.Current;
         center.CancelAllNotifications();

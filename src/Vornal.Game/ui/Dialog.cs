@@ -24,9 +24,9 @@ public sealed class Dialog : SingletonResource<Dialog>
 
     public void OpenDialog(string title, string message, string yes, Action? okAction)
     {
-        Set(tileText, title);
-        Set(messageText, message);
-        Set(yesText, yes);
+        tileText?.text = title;
+        messageText?.text = message;
+        yesText?.text = yes;
         this.okAction = okAction;
         yesObj?.SetActive(true);
         noObj?.SetActive(false);
@@ -34,10 +34,10 @@ public sealed class Dialog : SingletonResource<Dialog>
 
     public void OpenDialog(string title, string message, string no, string yes, Action? okAction, Action? cancelAction)
     {
-        Set(tileText, title);
-        Set(messageText, message);
-        Set(noText, no);
-        Set(yesText, yes);
+        tileText?.text = title;
+        messageText?.text = message;
+        noText?.text = no;
+        yesText?.text = yes;
         this.okAction = okAction;
         this.cancelAction = cancelAction;
         yesObj?.SetActive(true);
@@ -61,9 +61,7 @@ public sealed class Dialog : SingletonResource<Dialog>
     private static GameObject BuildTemplate()
     {
         var go = UIObject.CreateTemplate("Dialog");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = 450;
-        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(go, 450);
         var dialog = go.AddComponent<Dialog>();
         var parts = DialogLayout.Build(go.transform, dialog);
         dialog.tileText = parts.Title;
@@ -77,13 +75,5 @@ public sealed class Dialog : SingletonResource<Dialog>
         parts.No.onClick.AddPersistentListener(dialog, static d => d.OnPressCancelButton());
         parts.Close.onClick.AddPersistentListener(dialog, static d => d.OnPressCloseButton());
         return go;
-    }
-
-    private static void Set(Text? t, string value)
-    {
-        if (t is not null)
-        {
-            t.text = value;
-        }
     }
 }

@@ -12,13 +12,9 @@ internal static class DialogLayout
         dim.AddComponent<Image>().color = UIPalette.Dim;
         var panel = UIKit.Panel("Panel", root.transform, new Vector2(1100f, 620f), UIPalette.Cream).rectTransform;
         var title = UIKit.Label("Title", panel.transform, string.Empty, 60, UIPalette.TextDark, new Vector2(900f, 90f), new Vector2(0f, 220f));
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 28;
-        title.resizeTextMaxSize = 60;
+        UIKit.BestFit(title, 28, 60);
         var message = UIKit.Label("Message", panel.transform, string.Empty, 40, UIPalette.NavySoft, new Vector2(940f, 250f), new Vector2(0f, 40f), TextAnchor.MiddleCenter, FontIds.Body);
-        message.resizeTextForBestFit = true;
-        message.resizeTextMinSize = 22;
-        message.resizeTextMaxSize = 40;
+        UIKit.BestFit(message, 22, 40);
         var ok = UIKit.TextButton("OkButton", panel.transform, "OK", UIPalette.Success, new Vector2(360f, 130f), new Vector2(0f, -200f));
         var no = UIKit.TextButton("NoButton", panel.transform, "No", UIPalette.Danger, new Vector2(360f, 130f), new Vector2(-220f, -200f));
         var yes = UIKit.TextButton("YesButton", panel.transform, "Yes", UIPalette.Success, new Vector2(360f, 130f), new Vector2(220f, -200f));

@@ -24,9 +24,7 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
         if (dialogPanel is null)
         {
             var canvasGo = UIObject.Create("DialogCanvas", transform);
-            var canvas = canvasGo.AddComponent<Canvas>();
-            canvas.sortingOrder = 400;
-            canvasGo.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+            UIKit.OverlayCanvas(canvasGo, 400);
             var parts = DialogLayout.Build(canvasGo.transform, this);
             dialogPanel = parts.Root;
             tileText = parts.Title;
@@ -47,8 +45,8 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     public void OpenDialog(string title, string message, Action? okAction)
     {
         dialogPanel?.SetActive(true);
-        SetText(tileText, title);
-        SetText(messageText, message);
+        tileText?.text = title;
+        messageText?.text = message;
         this.okAction = okAction;
         cancelAction = null;
         okObj?.SetActive(true);
@@ -59,10 +57,10 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     public void OpenDialog(string title, string message, string no, string yes, Action? okAction, Action? cancelAction)
     {
         dialogPanel?.SetActive(true);
-        SetText(tileText, title);
-        SetText(messageText, message);
-        SetText(noText, no);
-        SetText(yesText, yes);
+        tileText?.text = title;
+        messageText?.text = message;
+        noText?.text = no;
+        yesText?.text = yes;
         this.okAction = okAction;
         this.cancelAction = cancelAction;
         yesObj?.SetActive(true);
@@ -83,12 +81,4 @@ public sealed class DialogMessage : SingletonBehaviour<DialogMessage>
     }
 
     public void OnPressCloseButton() => OnPressCancelButton();
-
-    private static void SetText(Text? t, string value)
-    {
-        if (t is not null)
-        {
-            t.text = value;
-        }
-    }
 }

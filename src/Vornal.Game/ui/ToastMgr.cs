@@ -43,21 +43,14 @@ public sealed class ToastMgr : SingletonBehaviour<ToastMgr>
     private void BuildDefaultPanel()
     {
         var canvasGo = UIObject.Create("ToastCanvas", transform);
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvas.sortingOrder = 500;
-        var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(canvasGo, 500);
         var p = UIKit.Panel("Toast", canvasGo.transform, new Vector2(900f, 120f), UIPalette.Navy, new Vector2(0f, 150f));
         p.raycastTarget = false;
         var rt = p.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         var text = UIKit.Label("Text", rt.transform, string.Empty, 44, UIPalette.TextLight, Vector2.Zero);
-        text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(30f, 10f);
-        text.rectTransform.offsetMax = new Vector2(-30f, -10f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = 44;
+        UIKit.StretchInset(text.rectTransform, new Vector2(30f, 10f), new Vector2(-30f, -10f));
+        UIKit.BestFit(text, 20, 44);
         var group = p.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var life = p.gameObject.AddComponent<ToastPanel>();

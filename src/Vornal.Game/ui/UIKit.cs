@@ -17,6 +17,49 @@ public static class UIKit
         return rt;
     }
 
+    /// <summary>Fills the parent, kept <paramref name="offsetMin"/> in from its bottom left and <paramref name="offsetMax"/> from its top right.</summary>
+    public static void StretchInset(RectTransform rt, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        rt.Stretch();
+        rt.offsetMin = offsetMin;
+        rt.offsetMax = offsetMax;
+    }
+
+    /// <summary>Lets a text shrink from <paramref name="maxSize"/> down to <paramref name="minSize"/> to fit its rectangle.</summary>
+    public static void BestFit(Text text, int minSize, int maxSize)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = minSize;
+        text.resizeTextMaxSize = maxSize;
+    }
+
+    /// <summary>A black drop shadow under a text, <paramref name="drop"/> units down, of opacity <paramref name="alpha"/>.</summary>
+    public static void TextShadow(Text text, float alpha, float drop)
+    {
+        var shadow = text.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0f, 0f, 0f, alpha);
+        shadow.effectDistance = new Vector2(0f, -drop);
+    }
+
+    /// <summary>Makes <paramref name="go"/> a canvas of its own, drawn at <paramref name="sortingOrder"/> and scaled from the game's reference resolution.</summary>
+    public static Canvas OverlayCanvas(GameObject go, int sortingOrder)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        go.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        return canvas;
+    }
+
+    /// <summary>A nine-sliced skin image on <paramref name="rt"/>, tinted <paramref name="color"/>; it takes pointer hits.</summary>
+    private static Image SlicedImage(RectTransform rt, string sprite, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = Skin.Get(sprite);
+        img.type = ImageType.Sliced;
+        img.color = color;
+        return img;
+    }
+
     public static Image Sprite(string name, Transform parent, string sprite, Vector2 size, Color color, Vector2? position = null)
     {
         var img = Rect(name, parent, size, position).gameObject.AddComponent<Image>();
@@ -40,10 +83,7 @@ public static class UIKit
             sh.effectColor = UIPalette.Shadow;
         }
 
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = Skin.Get("panel");
-        img.type = ImageType.Sliced;
-        img.color = color;
+        var img = SlicedImage(rt, "panel", color);
         return img;
     }
 
@@ -63,23 +103,14 @@ public static class UIKit
     public static Button TextButton(string name, Transform parent, string label, Color color, Vector2 size, Vector2? position = null, int fontSize = 44)
     {
         var rt = Rect(name, parent, size, position);
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = Skin.Get("button");
-        img.type = ImageType.Sliced;
-        img.color = color;
+        var img = SlicedImage(rt, "button", color);
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         rt.gameObject.AddComponent<ButtonScaler>();
         var text = Label("Label", rt.transform, label, fontSize, UIPalette.TextLight, Vector2.Zero, null);
-        text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(16f, 10f);
-        text.rectTransform.offsetMax = new Vector2(-16f, 0f);
-        var textShadow = text.gameObject.AddComponent<Shadow>();
-        textShadow.effectColor = new Color(0f, 0f, 0f, 0.22f);
-        textShadow.effectDistance = new Vector2(0f, -4f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 18;
-        text.resizeTextMaxSize = fontSize;
+        StretchInset(text.rectTransform, new Vector2(16f, 10f), new Vector2(-16f, 0f));
+        TextShadow(text, 0.22f, 4f);
+        BestFit(text, 18, fontSize);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         AddFocusRing(rt, "outline", 14f);
         return b;
@@ -108,9 +139,7 @@ public static class UIKit
     {
         var ring = Sprite("Focus", widget.transform, sprite, Vector2.Zero, UIPalette.Gold);
         ring.type = ImageType.Sliced;
-        ring.rectTransform.Stretch();
-        ring.rectTransform.offsetMin = new Vector2(-grow, -grow);
-        ring.rectTransform.offsetMax = new Vector2(grow, grow);
+        StretchInset(ring.rectTransform, new Vector2(-grow, -grow), new Vector2(grow, grow));
         ring.enabled = false;
         var highlight = widget.gameObject.AddComponent<FocusHighlight>();
         highlight.ring = ring;
@@ -122,10 +151,7 @@ public static class UIKit
     public static Toggle Switch(string name, Transform parent, Vector2 size, Vector2? position = null, bool isOn = true)
     {
         var rt = Rect(name, parent, size, position);
-        var track = rt.gameObject.AddComponent<Image>();
-        track.sprite = Skin.Get("pill");
-        track.type = ImageType.Sliced;
-        track.color = UIPalette.Track;
+        var track = SlicedImage(rt, "pill", UIPalette.Track);
         var on = Sprite("On", rt.transform, "pill", Vector2.Zero, UIPalette.Success);
         on.type = ImageType.Sliced;
         on.rectTransform.Stretch();
@@ -146,19 +172,14 @@ public static class UIKit
     public static Slider SliderBar(string name, Transform parent, Vector2 size, Color fill, Vector2? position = null)
     {
         var rt = Rect(name, parent, size, position);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Skin.Get("pill");
-        bg.type = ImageType.Sliced;
-        bg.color = UIPalette.Track;
+        SlicedImage(rt, "pill", UIPalette.Track);
         var fillArea = UIObject.Create("Fill Area", rt.transform).GetRectTransform();
         fillArea.Stretch();
         var fillImg = Sprite("Fill", fillArea.transform, "pill", Vector2.Zero, fill);
         fillImg.type = ImageType.Sliced;
         fillImg.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var handleArea = UIObject.Create("Handle Slide Area", rt.transform).GetRectTransform();
-        handleArea.Stretch();
-        handleArea.offsetMin = new Vector2(size.Y / 2f, 0f);
-        handleArea.offsetMax = new Vector2(-size.Y / 2f, 0f);
+        StretchInset(handleArea, new Vector2(size.Y / 2f, 0f), new Vector2(-size.Y / 2f, 0f));
         var handle = Sprite("Handle", handleArea.transform, "circle", new Vector2(size.Y + 16f, size.Y + 16f), Color.white);
         var s = rt.gameObject.AddComponent<Slider>();
         s.targetGraphic = handle;
@@ -173,14 +194,9 @@ public static class UIKit
     public static ScrollRect ScrollView(string name, Transform parent, Vector2 size, bool vertical, Vector2? position = null)
     {
         var rt = Rect(name, parent, size, position);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Skin.Get("panel");
-        bg.type = ImageType.Sliced;
-        bg.color = new Color(0f, 0f, 0f, 0.08f);
+        SlicedImage(rt, "panel", new Color(0f, 0f, 0f, 0.08f));
         var viewport = UIObject.Create("Viewport", rt.transform).GetRectTransform();
-        viewport.Stretch();
-        viewport.offsetMin = new Vector2(8f, 8f);
-        viewport.offsetMax = new Vector2(-8f, -8f);
+        StretchInset(viewport, new Vector2(8f, 8f), new Vector2(-8f, -8f));
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = UIObject.Create("Content", viewport.transform).GetRectTransform();
         if (vertical)
@@ -200,6 +216,16 @@ public static class UIKit
         return sr;
     }
 
+    /// <summary>A popup's template root named <paramref name="name"/>, holding its menu component on the popup layer.</summary>
+    public static T PopupTemplate<T>(string name, out GameObject root)
+        where T : BaseUIMenu, new()
+    {
+        root = UIObject.CreateTemplate(name);
+        var popup = root.AddComponent<T>();
+        popup._UILayer = eUILayer.Popup;
+        return popup;
+    }
+
     /// <summary>
     /// The frame of a popup on <paramref name="menuRoot"/> (a full-screen menu object): a dim veil that
     /// takes the taps beneath, a shadowed panel with a title ribbon and a close button (also pressed by
@@ -217,15 +243,9 @@ public static class UIKit
         var panel = Panel("Panel", root.transform, size, UIPalette.Cream).rectTransform;
         var ribbon = Panel("Title", panel.transform, new Vector2(MathF.Min(size.X - 120f, 620f), 110f), UIPalette.Primary, new Vector2(0f, (size.Y / 2f) - 10f), shadow: true);
         var titleText = Label("Text", ribbon.transform, title, 56, UIPalette.TextLight, Vector2.Zero);
-        titleText.rectTransform.Stretch();
-        titleText.rectTransform.offsetMin = new Vector2(24f, 8f);
-        titleText.rectTransform.offsetMax = new Vector2(-24f, -4f);
-        var titleShadow = titleText.gameObject.AddComponent<Shadow>();
-        titleShadow.effectColor = new Color(0f, 0f, 0f, 0.25f);
-        titleShadow.effectDistance = new Vector2(0f, -4f);
-        titleText.resizeTextForBestFit = true;
-        titleText.resizeTextMinSize = 24;
-        titleText.resizeTextMaxSize = 56;
+        StretchInset(titleText.rectTransform, new Vector2(24f, 8f), new Vector2(-24f, -4f));
+        TextShadow(titleText, 0.25f, 4f);
+        BestFit(titleText, 24, 56);
         titleText.horizontalOverflow = HorizontalWrapMode.Overflow;
 
         close = IconButton("Close", panel.transform, "icon_close", UIPalette.Danger, 96f, new Vector2((size.X / 2f) - 20f, (size.Y / 2f) - 20f));

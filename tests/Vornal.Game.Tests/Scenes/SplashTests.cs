@@ -62,6 +62,37 @@ public sealed class SplashTests : SceneFlowFixture
         Assert.True(SceneLoadManager.Instance.isLoading);
     }
 
+    [Fact]
+    public void In_a_window_the_services_start_after_the_first_frame_is_shown_and_the_splash_goes_on_as_before()
+    {
+        var gate = FirstFrameGate.Current;
+        gate.HoldUntilFirstFrame();
+        Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        GameData.instance!.CurrentLevel = 3;
+
+        // A slow first draw: the frames before it start no ads, reminder or remote configuration.
+        Runtime.StepFrames(3);
+        Assert.False(API.Instance.finishSetData);
+        Assert.Null(FirebaseRemote.Instance.FetchTask);
+        Assert.Empty(FirebaseRemote.Instance.remoteRows);
+        Assert.Empty(LocalNotifications.Current.Scheduled);
+
+        Assert.False(InWorldAdNetwork.Current.IsInitialized);
+        Assert.Equal(string.Empty, FirebaseMessaging.FirebaseMessagingToken);
+
+        gate.FirstFramePresented();
+        StepUntil(() => gate.HeldCount == 0, maxSeconds: 0.2f);
+        Assert.True(API.Instance.finishSetData);
+        Assert.NotNull(FirebaseRemote.Instance.FetchTask);
+        Assert.Single(LocalNotifications.Current.Scheduled);
+        Assert.True(InWorldAdNetwork.Current.IsInitialized);
+
+        StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted && FirebaseMessaging.FirebaseMessagingToken.Length > 0);
+        Assert.Equal(FirebaseRemote.RecordKeys.Length, FirebaseRemote.Instance.remoteRows.Count);
+        Assert.False(Logged(LogLevel.Error, string.Empty));
+        StepUntil(() => Settled(HomeScene.Name));
+    }
+
     [Theory]
     [InlineData(0, GameScene.Name)]
     [InlineData(1, HomeScene.Name)]

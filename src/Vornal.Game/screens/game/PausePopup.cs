@@ -159,9 +159,7 @@ public sealed class PausePopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("PausePopup");
-        var popup = root.AddComponent<PausePopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<PausePopup>("PausePopup", out var root);
         var panel = UIKit.PopupFrame(root, "PAUSED", new Vector2(900f, 720f), out var close);
         popup.panel = panel;
         popup.listHeight = 140f;
@@ -169,11 +167,10 @@ public sealed class PausePopup : BaseUIMenu
         // Leaving the pause must restore the time scale, so resume takes the place of the frame's close button.
         close.gameObject.SetActive(false);
 
-        var switches = root.AddComponent<SettingSwitches>();
-        popup.switches = switches;
-        popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 230f);
-        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 130f);
-        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 30f);
+        var switches = popup.switches = SettingSwitches.Build(root, panel.transform, 230f, 100f);
+        popup.soundToggle = switches.soundToggle;
+        popup.musicToggle = switches.musicToggle;
+        popup.vibrateToggle = switches.vibrateToggle;
 
         popup.playButton = UIKit.TextButton("Play", panel.transform, "RESUME", UIPalette.Success, new Vector2(560f, 120f), new Vector2(0f, -95f), 52);
         popup.playButton.onClick.AddPersistentListener(popup, static p => p.PlayButtonClick());

@@ -104,9 +104,7 @@ public sealed class RevivePopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("RevivePopup");
-        var popup = root.AddComponent<RevivePopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<RevivePopup>("RevivePopup", out var root);
         var panel = UIKit.PopupFrame(root, "REVIVE?", new Vector2(900f, 760f), out var close);
 
         // Declining goes home: the frame's close button must not merely hide the popup over a frozen game.

@@ -69,17 +69,14 @@ public sealed class SettingPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("SettingPopup");
-        var popup = root.AddComponent<SettingPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SettingPopup>("SettingPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SETTINGS", new Vector2(900f, 800f), out var close);
         popup.closeBtn = close;
 
-        var switches = root.AddComponent<SettingSwitches>();
-        popup.switches = switches;
-        popup.soundToggle = switches.soundToggle = GameScreenKit.SwitchRow(panel.transform, "Sound", "icon_sound", "Sound", 220f);
-        popup.musicToggle = switches.musicToggle = GameScreenKit.SwitchRow(panel.transform, "Music", "icon_music", "Music", 110f);
-        popup.vibrateToggle = switches.vibrateToggle = GameScreenKit.SwitchRow(panel.transform, "Vibrate", "icon_vibrate", "Vibration", 0f);
+        var switches = popup.switches = SettingSwitches.Build(root, panel.transform, 220f, 110f);
+        popup.soundToggle = switches.soundToggle;
+        popup.musicToggle = switches.musicToggle;
+        popup.vibrateToggle = switches.vibrateToggle;
 
         popup.restoreIAPBtn = UIKit.TextButton("Restore", panel.transform, "RESTORE PURCHASES", UIPalette.Primary, new Vector2(560f, 100f), new Vector2(0f, -210f), 40);
         popup.restoreIAPBtn.onClick.AddPersistentListener(popup, static p => p.RestoreIAPClick());

@@ -13,6 +13,19 @@ public sealed class SettingSwitches : MonoBehaviour
 
     private bool _wired;
 
+    /// <summary>
+    /// Adds the switches to <paramref name="root"/> with their three rows on <paramref name="panel"/>:
+    /// sound at <paramref name="topY"/>, then music and vibration each <paramref name="rowStep"/> lower.
+    /// </summary>
+    internal static SettingSwitches Build(GameObject root, Transform panel, float topY, float rowStep)
+    {
+        var switches = root.AddComponent<SettingSwitches>();
+        switches.soundToggle = GameScreenKit.SwitchRow(panel, "Sound", "icon_sound", "Sound", topY);
+        switches.musicToggle = GameScreenKit.SwitchRow(panel, "Music", "icon_music", "Music", topY - rowStep);
+        switches.vibrateToggle = GameScreenKit.SwitchRow(panel, "Vibrate", "icon_vibrate", "Vibration", topY - rowStep - rowStep);
+        return switches;
+    }
+
     /// <summary>Connects the switches to their handlers (once).</summary>
     public void Wire()
     {

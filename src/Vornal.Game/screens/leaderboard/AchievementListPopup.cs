@@ -31,19 +31,11 @@ public sealed class AchievementListPopup : BaseUIMenu
         }
     }
 
-    private void SetStatus(string text)
-    {
-        if (statusText is not null)
-        {
-            statusText.text = text;
-        }
-    }
+    private void SetStatus(string text) => statusText?.text = text;
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("AchievementPopup");
-        var popup = root.AddComponent<AchievementListPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<AchievementListPopup>("AchievementPopup", out var root);
         var panel = UIKit.PopupFrame(root, "ACHIEVEMENTS", new Vector2(1200f, 820f), out var close);
         close.onClick.AddPersistentListener(popup, static p => GameScreenKit.Close(p));
         popup.rows = LeaderboardScreens.Rows(panel.transform, LeaderboardAchievements.All.Length, 250f, 1050f, 54f);

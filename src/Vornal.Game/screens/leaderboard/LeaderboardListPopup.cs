@@ -67,19 +67,11 @@ public sealed class LeaderboardListPopup : BaseUIMenu
         }
     }
 
-    private void SetStatus(string text)
-    {
-        if (statusText is not null)
-        {
-            statusText.text = text;
-        }
-    }
+    private void SetStatus(string text) => statusText?.text = text;
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("LeaderboardPopup");
-        var popup = root.AddComponent<LeaderboardListPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<LeaderboardListPopup>("LeaderboardPopup", out var root);
         var panel = UIKit.PopupFrame(root, "LEADERBOARD", new Vector2(1200f, 860f), out var close);
         close.onClick.AddPersistentListener(popup, static p => GameScreenKit.Close(p));
         popup.nameText = UIKit.Label("Name", panel.transform, "", 32, UIPalette.TextDark, new Vector2(1080f, 50f), new Vector2(0f, 300f), TextAnchor.MiddleCenter, FontIds.Body);

@@ -55,19 +55,11 @@ public sealed class LeaderboardTopPopup : BaseUIMenu
             : "");
     }
 
-    private void SetStatus(string text)
-    {
-        if (statusText is not null)
-        {
-            statusText.text = text;
-        }
-    }
+    private void SetStatus(string text) => statusText?.text = text;
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("LeaderboardTopPopup");
-        var popup = root.AddComponent<LeaderboardTopPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<LeaderboardTopPopup>("LeaderboardTopPopup", out var root);
         popup._Unique = false;
         var panel = UIKit.PopupFrame(root, "TOP TEN", new Vector2(1000f, 900f), out var close);
         close.onClick.AddPersistentListener(popup, static p => GameScreenKit.Close(p));

@@ -70,9 +70,7 @@ public sealed class LeaderboardWinBanner : MonoBehaviour
     public static LeaderboardWinBanner Create(Transform parent)
     {
         var canvasGo = UIObject.Create("LeaderboardCanvas", parent);
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvas.sortingOrder = 650;
-        canvasGo.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(canvasGo, 650);
         var banner = canvasGo.AddComponent<LeaderboardWinBanner>();
 
         var strip = UIKit.Panel("Strip", canvasGo.transform, new Vector2(1100f, 120f), UIPalette.Primary, new Vector2(0f, 440f));

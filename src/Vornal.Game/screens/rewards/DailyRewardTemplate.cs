@@ -7,9 +7,7 @@ internal static class DailyRewardTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("DailyRewardPopup");
-        var popup = root.AddComponent<PopDailyRewardManager>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<PopDailyRewardManager>("DailyRewardPopup", out var root);
         var panel = UIKit.PopupFrame(root, "DAILY REWARD", new Vector2(1480f, 940f), out var frameClose);
         popup.closeButton = RewardPopupKit.OwnClose(panel, frameClose);
 

@@ -7,9 +7,7 @@ internal static class LotteryPopupTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("LotteryPopup");
-        var popup = root.AddComponent<LotteryPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<LotteryPopup>("LotteryPopup", out var root);
         var panel = UIKit.PopupFrame(root, "LUCKY BOXES", new Vector2(1500f, 960f), out var frameClose);
         popup.closeButton = RewardPopupKit.OwnClose(panel, frameClose);
 

@@ -8,9 +8,7 @@ internal static class PersonalPopupTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("PersonalPopup");
-        var popup = root.AddComponent<PersonalPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<PersonalPopup>("PersonalPopup", out var root);
         var panel = UIKit.PopupFrame(root, "JUST FOR YOU", new Vector2(1540f, 720f), out var frameClose);
 
         // The popup plays its own opening and closing.

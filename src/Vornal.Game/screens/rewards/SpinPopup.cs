@@ -416,15 +416,10 @@ public sealed class SpinPopup : SingletonUI<SpinPopup>
             return;
         }
 
-        rewardPanelChild.DOKill();
-        listBtnRewardPanelChild.DOKill();
-        rewardPanelChild.localScale = Vector3.Zero;
-        listBtnRewardPanelChild.localScale = Vector3.Zero;
-        var seq = DOTween.Sequence().SetTarget(rewardPanelChild);
-        seq.Append(rewardPanelChild.DOScale(1.2f, 0.2f).SetEase(Ease.Linear));
-        seq.Append(rewardPanelChild.DOScale(1f, 0.05f).SetEase(Ease.Linear));
-        seq.Append(listBtnRewardPanelChild.DOScale(1.2f, 0.2f).SetEase(Ease.Linear));
-        seq.Append(listBtnRewardPanelChild.DOScale(1f, 0.05f).SetEase(Ease.Linear));
+        // The reward pops in first, then its buttons.
+        var seq = RestartPanelTweens(rewardPanelChild, listBtnRewardPanelChild, Vector3.Zero);
+        AppendPop(seq, rewardPanelChild, 0.2f, 1f, 0.05f);
+        AppendPop(seq, listBtnRewardPanelChild, 0.2f, 1f, 0.05f);
     }
 
     private void ClosePanelAnimation()
@@ -437,16 +432,28 @@ public sealed class SpinPopup : SingletonUI<SpinPopup>
             return;
         }
 
-        rewardPanelChild.DOKill();
-        listBtnRewardPanelChild.DOKill();
-        rewardPanelChild.localScale = Vector3.One;
-        listBtnRewardPanelChild.localScale = Vector3.One;
-        var seq = DOTween.Sequence().SetTarget(rewardPanelChild);
-        seq.Append(listBtnRewardPanelChild.DOScale(1.2f, 0.05f).SetEase(Ease.Linear));
-        seq.Append(listBtnRewardPanelChild.DOScale(0f, 0.2f).SetEase(Ease.Linear));
-        seq.Append(rewardPanelChild.DOScale(1.2f, 0.05f).SetEase(Ease.Linear));
-        seq.Append(rewardPanelChild.DOScale(0f, 0.2f).SetEase(Ease.Linear));
+        // The buttons go first, then the reward, in the reverse order of their coming.
+        var seq = RestartPanelTweens(rewardPanelChild, listBtnRewardPanelChild, Vector3.One);
+        AppendPop(seq, listBtnRewardPanelChild, 0.05f, 0f, 0.2f);
+        AppendPop(seq, rewardPanelChild, 0.05f, 0f, 0.2f);
         seq.OnComplete(HidePanel);
+    }
+
+    /// <summary>Stops the panel's running tweens, sets both parts to <paramref name="scale"/> and starts the sequence that moves them.</summary>
+    private static Sequence RestartPanelTweens(Transform reward, Transform buttons, Vector3 scale)
+    {
+        reward.DOKill();
+        buttons.DOKill();
+        reward.localScale = scale;
+        buttons.localScale = scale;
+        return DOTween.Sequence().SetTarget(reward);
+    }
+
+    /// <summary>Overshoots to 1.2 in <paramref name="overshootTime"/>, then settles at <paramref name="end"/> in <paramref name="settleTime"/>.</summary>
+    private static void AppendPop(Sequence seq, Transform part, float overshootTime, float end, float settleTime)
+    {
+        seq.Append(part.DOScale(1.2f, overshootTime).SetEase(Ease.Linear));
+        seq.Append(part.DOScale(end, settleTime).SetEase(Ease.Linear));
     }
 
     private void HidePanel()

@@ -8,9 +8,7 @@ internal static class SpinPopupTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("SpinPopup");
-        var popup = root.AddComponent<SpinPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SpinPopup>("SpinPopup", out var root);
         var panel = UIKit.PopupFrame(root, "LUCKY SPIN", new Vector2(1460f, 900f), out var frameClose);
         popup.closeButton = RewardPopupKit.OwnClose(panel, frameClose);
         popup.wheel = BuildWheel(panel.transform, new Vector2(-300f, -50f));

@@ -18,9 +18,7 @@ public sealed class QuitPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("QuitPopup");
-        var popup = root.AddComponent<QuitPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<QuitPopup>("QuitPopup", out var root);
         var panel = UIKit.PopupFrame(root, Title, new Vector2(820f, 520f), out _);
         UIKit.Label("Message", panel.transform, Message, 46, UIPalette.TextDark, new Vector2(700f, 160f), new Vector2(0f, 50f));
         popup.stayButton = UIKit.TextButton("Stay", panel.transform, "STAY", UIPalette.Primary, new Vector2(300f, 120f), new Vector2(-170f, -140f), 48);

@@ -13,9 +13,7 @@ public static class PurchaseCard
         var card = UIKit.Panel(name, parent, size, Color.white, position).rectTransform;
         var header = UIKit.Panel("Header", card.transform, new Vector2(size.X - 24f, 84f), color, new Vector2(0f, (size.Y / 2f) - 56f), shadow: false);
         var titleText = UIKit.Label("Title", header.transform, title, 40, UIPalette.TextLight, new Vector2(size.X - 40f, 76f));
-        titleText.resizeTextForBestFit = true;
-        titleText.resizeTextMinSize = 20;
-        titleText.resizeTextMaxSize = 40;
+        UIKit.BestFit(titleText, 20, 40);
         var art = UIKit.Rect("Art", card.transform, new Vector2(size.X - 40f, size.Y - 300f), new Vector2(0f, 20f));
         picture(art);
 
@@ -24,9 +22,7 @@ public static class PurchaseCard
         if (amount is not null)
         {
             var label = UIKit.Label("Amount", card.transform, amount, 46, UIPalette.TextDark, new Vector2(size.X - 40f, 60f), new Vector2(0f, -(size.Y / 2f) + 160f));
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 22;
-            label.resizeTextMaxSize = 46;
+            UIKit.BestFit(label, 22, 46);
             buy.txtAmountCoin = label;
         }
 

@@ -17,9 +17,7 @@ public sealed class ShopPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("ShopPopup");
-        var popup = root.AddComponent<ShopPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<ShopPopup>("ShopPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SHOP", new Vector2(1380f, 820f), out var close);
         popup.closeButton = close;
         popup.canvasGroup = root.GetComponent<CanvasGroup>();

@@ -131,9 +131,7 @@ public sealed class SkinRewardPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("SkinRewardPopup");
-        var popup = root.AddComponent<SkinRewardPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SkinRewardPopup>("SkinRewardPopup", out var root);
         var panel = UIKit.PopupFrame(root, "FRIEND RESCUED!", new Vector2(900f, 800f), out var close);
         popup.closeButton = close;
 

@@ -14,9 +14,7 @@ public static class SkinShopTemplate
 
     public static GameObject Build()
     {
-        var root = UIObject.CreateTemplate("SkinShopPopup");
-        var popup = root.AddComponent<SkinShopPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SkinShopPopup>("SkinShopPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SKINS", new Vector2(1380f, 930f), out var close);
 
         var scroll = UIKit.ScrollView("Grid", panel.transform, new Vector2(800f, 800f), true, new Vector2(-265f, -40f));
@@ -87,9 +85,7 @@ public static class SkinShopTemplate
 
         var looked = UIKit.Sprite("Select", cell.transform, "outline", Vector2.Zero, UIPalette.Gold);
         looked.type = ImageType.Sliced;
-        looked.rectTransform.Stretch();
-        looked.rectTransform.offsetMin = new Vector2(-8f, -8f);
-        looked.rectTransform.offsetMax = new Vector2(8f, 8f);
+        UIKit.StretchInset(looked.rectTransform, new Vector2(-8f, -8f), new Vector2(8f, 8f));
         item.selectObject = looked.gameObject;
 
         var locked = UIKit.Panel("Locked", cell.transform, Vector2.Zero, new Color(0.1f, 0.12f, 0.25f, 0.55f), null, shadow: false).rectTransform;

@@ -33,9 +33,7 @@ public sealed class SpecialOfferPopup : BaseUIMenu
 
     internal static GameObject BuildTemplate()
     {
-        var root = UIObject.CreateTemplate("SpecialOfferPopup");
-        var popup = root.AddComponent<SpecialOfferPopup>();
-        popup._UILayer = eUILayer.Popup;
+        var popup = UIKit.PopupTemplate<SpecialOfferPopup>("SpecialOfferPopup", out var root);
         var panel = UIKit.PopupFrame(root, "SPECIAL OFFER", new Vector2(1100f, 820f), out var close);
         popup.closeBtn = close;
 

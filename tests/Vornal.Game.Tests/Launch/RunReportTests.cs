@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Vornal.Game;
 
-namespace Vornal.Game.Tests.Debug;
+namespace Vornal.Game.Tests.Launch;
 
 public sealed class RunReportTests
 {

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vornal.Desktop.Hosting;
+using Vornal.Desktop.Replays;
 using Vornal.Game;
 
-namespace Vornal.Desktop;
+namespace Vornal.Desktop.RunModes;
 
 /// <summary>
 /// Plays a level's winning replay in the real window, uncapped (no vertical sync), with the in-game screen
@@ -19,7 +21,6 @@ internal static class WindowBench
 
     public static int Run(int level, int width, int height, TextWriter output)
     {
-        var trace = new StartupTrace(false);
         var replayPath = Path.Combine(Replay.CheckoutFolder(), $"Level_{level}.replay");
         var replay = ReplayReader.ReadFile(replayPath);
         var dataDir = Directory.CreateTempSubdirectory("vornal-window-bench-");
@@ -32,46 +33,21 @@ internal static class WindowBench
             var feed = new ReplayWatchFeed(replay);
             var probe = new FrameProbe(4_000_000);
             var nextLevel = runtime.Content.LoadText($"Levels/NormalLevel/Level_{level + 1}") is not null ? level + 1 : level;
-            var changeAt = -1;
-            var framesSinceChange = 0;
-            var changeFrameMs = 0.0;
-            VornalGame? game = null;
-            game = new VornalGame(runtime, ReplayPlay.SceneName, width, height, false, null, 0, trace, replay: feed, vsync: false)
+            var steering = new LevelChangeSteering(runtime, feed, probe, nextLevel);
+            var host = new HostOptions
             {
+                Scene = ReplayPlay.SceneName,
+                Width = width,
+                Height = height,
+                VSync = false,
                 Probe = probe,
-                QuitWhenReplayOver = false,
                 RestWhenUnchanged = false,
-                AfterSteps = () =>
-                {
-                    var steps = game!.StepsRun;
-                    if (!probe.Recording && changeAt < 0 && steps >= WarmupSteps)
-                    {
-                        probe.Start();
-                    }
-
-                    if (changeAt < 0 && probe.Recording && feed.IsOver(steps))
-                    {
-                        probe.Stop();
-                        changeAt = steps;
-                        ReplayPlay.Configure(runtime, nextLevel, quitWhenOver: false, showHud: true);
-                        runtime.SceneManager.LoadScene(ReplayPlay.SceneName);
-                    }
-                    else if (changeAt >= 0)
-                    {
-                        changeFrameMs = Math.Max(changeFrameMs, probe.LastFrameMs);
-                        if (++framesSinceChange >= FramesAfterChange)
-                        {
-                            runtime.RequestQuit();
-                        }
-                    }
-                },
+                Trace = StartupTrace.FromEnvironment(),
+                Modules = [new ReplayFeedModule(feed, quitWhenOver: false), steering],
             };
-            using (game)
-            {
-                game.Run();
-            }
-
-            Print(output, level, width, height, probe, game, changeFrameMs, nextLevel);
+            using var game = new VornalGame(runtime, host);
+            game.Run();
+            Print(output, level, width, height, probe, game, steering.ChangeFrameMs, nextLevel);
             return 0;
         }
         finally
@@ -129,6 +105,70 @@ internal static class WindowBench
         o.WriteLine(string.Format(inv, "peak_rss_mib: {0:0.0}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
         o.WriteLine(string.Format(inv, "first_frame_ms: {0:0}", game.FirstFrameMs));
         o.WriteLine(string.Format(inv, "level_change_longest_frame_ms: {0:0.000} (to Level_{1})", changeFrameMs, nextLevel));
+    }
+
+    /// <summary>
+    /// Starts measuring after the warm-up, and once the replay is over stops, loads the next level and
+    /// watches the frames after the change, then closes the window.
+    /// </summary>
+    private sealed class LevelChangeSteering : IStepModule
+    {
+        private readonly GameRuntime _runtime;
+        private readonly ReplayWatchFeed _feed;
+        private readonly FrameProbe _probe;
+        private readonly int _nextLevel;
+        private int _steps;
+        private int _changeAt = -1;
+        private int _framesSinceChange;
+
+        public LevelChangeSteering(GameRuntime runtime, ReplayWatchFeed feed, FrameProbe probe, int nextLevel)
+        {
+            _runtime = runtime;
+            _feed = feed;
+            _probe = probe;
+            _nextLevel = nextLevel;
+        }
+
+        /// <summary>The longest frame after the level change.</summary>
+        public double ChangeFrameMs { get; private set; }
+
+        public void Start(GameRuntime runtime, Microsoft.Xna.Framework.Game game)
+        {
+        }
+
+        public void BeforeStep(int step)
+        {
+        }
+
+        public void AfterStep(int step) => _steps = step + 1;
+
+        public void AfterFrame()
+        {
+            if (!_probe.Recording && _changeAt < 0 && _steps >= WarmupSteps)
+            {
+                _probe.Start();
+            }
+
+            if (_changeAt < 0 && _probe.Recording && _feed.IsOver(_steps))
+            {
+                _probe.Stop();
+                _changeAt = _steps;
+                ReplayPlay.Configure(_runtime, _nextLevel, quitWhenOver: false, showHud: true);
+                _runtime.SceneManager.LoadScene(ReplayPlay.SceneName);
+            }
+            else if (_changeAt >= 0)
+            {
+                ChangeFrameMs = Math.Max(ChangeFrameMs, _probe.LastFrameMs);
+                if (++_framesSinceChange >= FramesAfterChange)
+                {
+                    _runtime.RequestQuit();
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+        }
     }
 
     private static T Percentile<T>(T[] sorted, double p) => sorted.Length == 0 ? default! : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

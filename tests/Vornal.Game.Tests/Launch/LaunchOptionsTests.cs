@@ -1,6 +1,6 @@
 using Vornal.Game;
 
-namespace Vornal.Game.Tests.Debug;
+namespace Vornal.Game.Tests.Launch;
 
 public sealed class LaunchOptionsTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornal.Game.Tests.Debug;
+namespace Vornal.Game.Tests.Launch;
 
 /// <summary>
 /// The programs as a shell runs them: the exit code, the report on stdout and one error line on stderr
@@ -20,6 +20,9 @@ public sealed class ProgramRunTests : IDisposable
         { "game", "--headless --replay FOLDER/far.replay --frames 30", 0, "{\"level\":1,\"won\":false,\"deaths\":0,\"coins\":0,\"frames\":30,", "" },
         { "game", "--headless --replay FOLDER/escape.replay", 1, "", "error: FOLDER/escape.replay:2: unknown key '\\u001B[2J\\u001B]0;" },
         { "game", "--headless --replay FOLDER/huge.replay", 1, "", "error: FOLDER/huge.replay:2: the frame '99999999999' is out of range; the most is 2147483647" },
+        { "game", "--headless --replay FOLDER/far.replay --level 2", 2, "", "error: FOLDER/far.replay is a replay of level 1, not of level 2" },
+        { "game", "--headless --scene Nope", 2, "", "error: there is no scene named 'Nope'" },
+        { "game", "--overview FOLDER/overview.png --level 1", 0, "wrote FOLDER/overview.png: Level_1, ", "" },
         { "tool", "check FOLDER/Level_1.tmj", 1, "FOLDER/Level_1.tmj: not checked: it is outside the content folder", "" },
         { "tool", "check CONTENT/Levels/NormalLevel/Level_1.tmj", 0, "Level_1.tmj: ok (", "" },
     };
