@@ -6,6 +6,8 @@ public sealed class GameFlowTests : FlowFixture
 
     private GameManager StartPlay(int currentLevel, int coins = 0)
     {
+        UseLevelFiles();
+        UseStillCharacterInLevels();
         Profile.CurrentLevel = currentLevel;
         Profile.MaxUnlocked = currentLevel + 5;
         var game = new GameObject("GameManager").AddComponent<GameManager>();
