@@ -185,39 +185,26 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         return false;
     }
 
-    public void MoveLeftButton(bool value)
+    public void MoveLeftButton(bool value) => MoveButton(value, ref buttonLeftDown, ref isMoveLeftClick);
+
+    public void MoveRightButton(bool value) => MoveButton(value, ref buttonRightDown, ref isMoveRightClick);
+
+    /// <summary>One side's touch button; while the keys steer, it is only remembered as held.</summary>
+    private void MoveButton(bool value, ref bool buttonDown, ref bool moveClick)
     {
         if (!canControl)
         {
             return;
         }
 
-        buttonLeftDown = value;
+        buttonDown = value;
         if (moveWithKey)
         {
             return;
         }
 
         moveWithTouchButton = true;
-        isMoveLeftClick = value;
-        ApplyMove();
-    }
-
-    public void MoveRightButton(bool value)
-    {
-        if (!canControl)
-        {
-            return;
-        }
-
-        buttonRightDown = value;
-        if (moveWithKey)
-        {
-            return;
-        }
-
-        moveWithTouchButton = true;
-        isMoveRightClick = value;
+        moveClick = value;
         ApplyMove();
     }
 
