@@ -123,31 +123,8 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
 
         if (!moveWithTouchButton)
         {
-            if (left && !_leftKeyWasHeld)
-            {
-                keyCodeLeftDown = true;
-                isMoveLeftClick = true;
-                ApplyMove();
-            }
-            else if (!left && _leftKeyWasHeld)
-            {
-                keyCodeLeftDown = false;
-                isMoveLeftClick = false;
-                ApplyMove();
-            }
-
-            if (right && !_rightKeyWasHeld)
-            {
-                keyCodeRightDown = true;
-                isMoveRightClick = true;
-                ApplyMove();
-            }
-            else if (!right && _rightKeyWasHeld)
-            {
-                keyCodeRightDown = false;
-                isMoveRightClick = false;
-                ApplyMove();
-            }
+            MoveKeyEdge(left, _leftKeyWasHeld, ref keyCodeLeftDown, ref isMoveLeftClick);
+            MoveKeyEdge(right, _rightKeyWasHeld, ref keyCodeRightDown, ref isMoveRightClick);
         }
 
         if (jump && !_jumpKeyWasHeld)
@@ -183,6 +160,19 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
 
         ignore = held;
         return false;
+    }
+
+    /// <summary>A side's key pressed or let go since the last frame moves the character; a key held on does nothing new.</summary>
+    private void MoveKeyEdge(bool held, bool wasHeld, ref bool keyDown, ref bool moveClick)
+    {
+        if (held == wasHeld)
+        {
+            return;
+        }
+
+        keyDown = held;
+        moveClick = held;
+        ApplyMove();
     }
 
     public void MoveLeftButton(bool value) => MoveButton(value, ref buttonLeftDown, ref isMoveLeftClick);
