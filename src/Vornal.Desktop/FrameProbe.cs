@@ -30,6 +30,9 @@ internal sealed class FrameProbe
         _sprites = new int[capacity];
     }
 
+    /// <summary>Managed bytes the records hold (sized up front; pages only become resident as frames are recorded).</summary>
+    public long RecordBytes => _frameMs.Length * ((2L * sizeof(double)) + sizeof(bool) + (2L * sizeof(int)));
+
     /// <summary>True while frames are being recorded (after the warm-up).</summary>
     public bool Recording { get; private set; }
 

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Texture = Vornal.Engine.Texture;
 
@@ -8,17 +9,21 @@ namespace Vornal.Desktop;
 /// uploaded on first use with premultiplied alpha and again whenever the texture's version changes.
 /// A texture that cannot be loaded is logged once and then skipped. In-memory textures that have not been
 /// drawn for <see cref="IdleFramesBeforeRelease"/> frames are released (scenes that paint their own art make
-/// new ones each time they load); files stay, so drawing never waits on the disk twice for one.
+/// new ones each time they load); files stay, so drawing never waits on the disk twice for one. A PNG file is
+/// decoded row by row and uploaded in strips through one reused buffer, so no full-size CPU copy of an
+/// atlas is made (the driver's copy is the only one).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     public const int IdleFramesBeforeRelease = 600;
     private const int SweepEveryFrames = 120;
+    private const int StripBytes = 256 * 1024;
 
     private readonly GraphicsDevice _device;
     private readonly ContentStore _content;
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
+    private byte[] _strip = [];
 
     public TextureCache(GraphicsDevice device, ContentStore content)
     {
@@ -87,6 +92,13 @@ internal sealed class TextureCache : IDisposable
     internal static byte[] Premultiply(byte[] rgba)
     {
         var result = new byte[rgba.Length];
+        Premultiply(rgba, result);
+        return result;
+    }
+
+    /// <summary>Straight-alpha RGBA in <paramref name="rgba"/> to premultiplied in <paramref name="result"/> (which may be the same span).</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
+    {
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
@@ -95,8 +107,6 @@ internal sealed class TextureCache : IDisposable
             result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
             result[i + 3] = a;
         }
-
-        return result;
     }
 
     private Texture2D? Upload(Texture texture, Texture2D? existing)
@@ -114,18 +124,74 @@ internal sealed class TextureCache : IDisposable
 
             if (texture.ContentPath is { } path)
             {
-                using var stream = File.OpenRead(_content.FullPath(path));
+                var file = File.ReadAllBytes(_content.FullPath(path));
+                using var rows = PngRowReader.TryOpen(file);
+                if (rows is not null)
+                {
+                    return UploadInStrips(rows);
+                }
+
+                using var stream = new MemoryStream(file, writable: false);
                 return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
             }
 
             Debug.LogError($"Texture '{texture.name}' has neither pixels nor a content path; it is not drawn.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or InvalidDataException)
         {
             Debug.LogError($"Texture '{texture.name}' cannot be loaded ({ex.Message}); it is not drawn.");
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Straight-alpha RGBA to premultiplied in place, rounding down as the framework's image loader does, so
+    /// a picture from a file comes out as it always has.
+    /// </summary>
+    internal static void PremultiplyAsLoaded(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            rgba[i] = (byte)(rgba[i] * a / 255);
+            rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
+            rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
+        }
+    }
+
+    private Texture2D UploadInStrips(PngRowReader rows)
+    {
+        var stride = rows.Width * 4;
+        var stripRows = Math.Clamp(StripBytes / stride, 1, rows.Height);
+        if (_strip.Length < stripRows * stride)
+        {
+            _strip = new byte[stripRows * stride];
+        }
+
+        var gpu = new Texture2D(_device, rows.Width, rows.Height, false, SurfaceFormat.Color);
+        try
+        {
+            for (var top = 0; top < rows.Height; top += stripRows)
+            {
+                var count = Math.Min(stripRows, rows.Height - top);
+                for (var r = 0; r < count; r++)
+                {
+                    var row = _strip.AsSpan(r * stride, stride);
+                    rows.ReadRow(row);
+                    PremultiplyAsLoaded(row);
+                }
+
+                gpu.SetData(0, new Rectangle(0, top, rows.Width, count), _strip, 0, count * stride);
+            }
+        }
+        catch
+        {
+            gpu.Dispose();
+            throw;
+        }
+
+        return gpu;
     }
 
     private sealed class Entry

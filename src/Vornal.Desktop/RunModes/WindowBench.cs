@@ -103,6 +103,9 @@ internal static class WindowBench
         o.WriteLine($"gen0_collections: {probe.Gen0}");
         o.WriteLine($"gen2_collections: {probe.Gen2}");
         o.WriteLine(string.Format(inv, "peak_rss_mib: {0:0.0}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        var gc = GC.GetGCMemoryInfo();
+        const double mib = 1024.0 * 1024.0;
+        o.WriteLine(string.Format(inv, "managed_heap_mib: {0:0.0} without the benchmark's frame records of {1:0.0} (committed {2:0.0}; {3} gen0 / {4} gen1 / {5} gen2 collections in the whole run)", (GC.GetTotalMemory(false) - probe.RecordBytes) / mib, probe.RecordBytes / mib, gc.TotalCommittedBytes / mib, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
         o.WriteLine(string.Format(inv, "first_frame_ms: {0:0}", game.FirstFrameMs));
         o.WriteLine(string.Format(inv, "level_change_longest_frame_ms: {0:0.000} (to Level_{1})", changeFrameMs, nextLevel));
     }

@@ -4,20 +4,24 @@ namespace Vornal.Engine;
 
 /// <summary>
 /// A sound in memory: interleaved PCM samples in [-1, 1] at a sample rate, with one or more channels.
-/// Clips are immutable once made, so hosts may convert and cache them by reference.
+/// Clips are immutable once made, so hosts may convert and cache them by reference. A clip read from a
+/// 16-bit file keeps only the file's 16-bit samples (half the memory of float samples, and already the
+/// form a sound device takes); its float samples are worked out when asked for.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _data;
+    private readonly float[]? _floats;
+    private float[]? _floatsOf16;
     private byte[]? _pcm16;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private AudioClip(string name, float[]? floats, byte[]? pcm16, int channels, int frequency)
     {
         this.name = name;
-        _data = data;
+        _floats = floats;
+        _pcm16 = pcm16;
         this.channels = channels;
         this.frequency = frequency;
-        samples = data.Length / channels;
+        samples = (floats?.Length ?? (pcm16!.Length / 2)) / channels;
     }
 
     public string name { get; }
@@ -33,8 +37,11 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => (float)samples / frequency;
 
-    /// <summary>The interleaved samples (read-only view).</summary>
-    public ReadOnlySpan<float> Data => _data;
+    /// <summary>
+    /// The interleaved samples (read-only view). For a clip read from a 16-bit file the float copy is made
+    /// on the first call and kept; playing a clip never needs it.
+    /// </summary>
+    public ReadOnlySpan<float> Data => _floats ?? FloatsOf16();
 
     /// <summary>A clip over a copy of <paramref name="data"/> (interleaved, <paramref name="channels"/> per frame).</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> data, int channels, int frequency)
@@ -55,12 +62,19 @@ public sealed class AudioClip
             throw new ArgumentException("The sample count is not a whole number of frames.", nameof(data));
         }
 
-        return new AudioClip(name, data.ToArray(), channels, frequency);
+        return new AudioClip(name, data.ToArray(), null, channels, frequency);
     }
 
     /// <summary>A clip that takes ownership of <paramref name="data"/> (the caller must not change it afterwards).</summary>
     internal static AudioClip Own(string name, float[] data, int channels, int frequency) =>
-        new(name, data, channels, frequency);
+        new(name, data, null, channels, frequency);
+
+    /// <summary>
+    /// A clip over 16-bit little-endian samples, whole frames only, that takes ownership of
+    /// <paramref name="pcm16"/> (the caller must not change it afterwards).
+    /// </summary>
+    internal static AudioClip OwnPcm16(string name, byte[] pcm16, int channels, int frequency) =>
+        new(name, null, pcm16, channels, frequency);
 
     /// <summary>
     /// The samples as 16-bit little-endian PCM, as sound devices take them; made once and kept. Safe to
@@ -76,10 +90,11 @@ public sealed class AudioClip
                 return bytes;
             }
 
-            bytes = new byte[_data.Length * 2];
-            for (var i = 0; i < _data.Length; i++)
+            var floats = _floats!;
+            bytes = new byte[floats.Length * 2];
+            for (var i = 0; i < floats.Length; i++)
             {
-                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), WavFile.ToPcm16(_data[i]));
+                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), WavFile.ToPcm16(floats[i]));
             }
 
             return Interlocked.CompareExchange(ref _pcm16, bytes, null) ?? bytes;
@@ -90,13 +105,25 @@ public sealed class AudioClip
     public bool GetData(Span<float> destination, int offsetSamples)
     {
         var start = (long)offsetSamples * channels;
-        if (offsetSamples < 0 || start > _data.Length)
+        var length = (long)samples * channels;
+        if (offsetSamples < 0 || start > length)
         {
             return false;
         }
 
-        var count = (int)Math.Min(destination.Length, _data.Length - start);
-        _data.AsSpan((int)start, count).CopyTo(destination);
+        var count = (int)Math.Min(destination.Length, length - start);
+        if (_floats is not null)
+        {
+            _floats.AsSpan((int)start, count).CopyTo(destination);
+        }
+        else
+        {
+            for (var i = 0; i < count; i++)
+            {
+                destination[i] = SampleOf16((int)start + i);
+            }
+        }
+
         return true;
     }
 
@@ -104,9 +131,10 @@ public sealed class AudioClip
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in _data)
+        var length = samples * channels;
+        for (var i = 0; i < length; i++)
         {
-            var a = MathF.Abs(s);
+            var a = MathF.Abs(_floats is not null ? _floats[i] : SampleOf16(i));
             if (a > peak)
             {
                 peak = a;
@@ -114,6 +142,25 @@ public sealed class AudioClip
         }
 
         return peak;
+    }
+
+    private float SampleOf16(int index) => BinaryPrimitives.ReadInt16LittleEndian(_pcm16.AsSpan(index * 2, 2)) / 32768f;
+
+    private float[] FloatsOf16()
+    {
+        var floats = Volatile.Read(ref _floatsOf16);
+        if (floats is not null)
+        {
+            return floats;
+        }
+
+        floats = new float[samples * channels];
+        for (var i = 0; i < floats.Length; i++)
+        {
+            floats[i] = SampleOf16(i);
+        }
+
+        return Interlocked.CompareExchange(ref _floatsOf16, floats, null) ?? floats;
     }
 
     public override string ToString() => $"{name} ({length:0.###} s, {frequency} Hz, {channels} ch)";

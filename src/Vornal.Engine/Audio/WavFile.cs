@@ -77,8 +77,8 @@ public static class WavFile
     public static byte[] Encode(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var data = clip.Data;
-        var bytes = new byte[44 + (data.Length * 2)];
+        var sampleCount = clip.samples * clip.channels;
+        var bytes = new byte[44 + (sampleCount * 2)];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
@@ -92,7 +92,7 @@ public static class WavFile
         BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(clip.channels * 2));
         BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], data.Length * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], sampleCount * 2);
         clip.Pcm16.CopyTo(span[44..]);
         return bytes;
     }
@@ -111,16 +111,15 @@ public static class WavFile
             throw new InvalidDataException($"{name} has {channels} channels at {rate} Hz; one or two channels of at least 1 kHz are supported.");
         }
 
-        float[] samples;
         if (format == 1 && bits == 16)
         {
-            samples = new float[data.Length / 2];
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2)) / 32768f;
-            }
+            // Kept as the file holds them: a sound device takes 16-bit little-endian samples as they are.
+            var frameBytes = 2 * channels;
+            return AudioClip.OwnPcm16(name, data[..(data.Length - (data.Length % frameBytes))].ToArray(), channels, rate);
         }
-        else if (format == 3 && bits == 32)
+
+        float[] samples;
+        if (format == 3 && bits == 32)
         {
             samples = new float[data.Length / 4];
             for (var i = 0; i < samples.Length; i++)

@@ -32,7 +32,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     /// <summary>Names of the effects played in the current window (per runtime).</summary>
     public static List<string> mixBuffer => GameRuntime.Current.GetSystem<MixBuffer>().Names;
 
-    private static IAudioProfile Profile => AudioProfile.Current;
+    private static GameDataSave Profile => AudioProfile.Current;
 
     /// <summary>Switches the music to <paramref name="trackName"/> with a short cross-fade; asking again for the same track does nothing.</summary>
     public void PlayMusic(string trackName)
@@ -113,36 +113,42 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     public void SetMusic(bool value)
     {
         Profile.Music = value;
+        AudioProfile.Save();
         SetMusicVolume(value ? 1f : 0f);
     }
 
     public void SetMusicVolume(float value)
     {
         Profile.MusicVolume = value;
+        AudioProfile.Save();
         ChangeMusicVolume(value);
     }
 
     public void SetSoundFX(bool value)
     {
         Profile.SoundFX = value;
+        AudioProfile.Save();
         SetSoundFXVolume(value ? 1f : 0f);
     }
 
     public void SetSoundFXVolume(float value)
     {
         Profile.SoundFXVolume = value;
+        AudioProfile.Save();
         ChangeSFXVolume(value);
     }
 
     public void Mute(bool value)
     {
         Profile.MuteAll = value;
+        AudioProfile.Save();
         SetMasterWithVolume(value ? 0f : 1f);
     }
 
     public void SetMasterWithVolume(float value)
     {
         Profile.MasterVolume = value;
+        AudioProfile.Save();
         ChangeMasterVolume(value);
     }
 
@@ -206,7 +212,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
         while (true)
         {
             var saved = GameData.instance;
-            if (saved is not null && !ReferenceEquals(saved, _volumesFrom) && AudioProfile.Slot.Profile is null)
+            if (saved is not null && !ReferenceEquals(saved, _volumesFrom))
             {
                 _volumesFrom = saved;
                 ApplyStoredVolumes();

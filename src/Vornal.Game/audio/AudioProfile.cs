@@ -1,35 +1,26 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// Where the audio code finds the player's settings in the current runtime: the profile set here, else
-/// the saved player profile (<see cref="GameData"/>) while there is one, else session defaults
-/// (everything on, full volume) that are kept for the run but not saved, with one log line.
+/// Where the audio code finds the player's sound, music and vibration settings in the current runtime: the
+/// record of the live profile (<see cref="GameData"/>), else session defaults (everything on, full volume)
+/// that are kept for the run but not saved, with one log line. A changed setting is stored with <see cref="Save"/>.
 /// </summary>
 public sealed class AudioProfile
 {
-    private readonly SessionAudioProfile _session = new();
-    private readonly GameDataAudioProfile _saved = new();
+    private readonly GameDataSave _session = new();
     private bool _told;
 
-    /// <summary>The current runtime's slot.</summary>
-    public static AudioProfile Slot => GameRuntime.Current.GetSystem<AudioProfile>();
-
     /// <summary>The settings to use now.</summary>
-    public static IAudioProfile Current => Slot.Resolve();
+    public static GameDataSave Current => GameRuntime.Current.GetSystem<AudioProfile>().Resolve();
 
-    /// <summary>Settings to use in place of the saved profile (tests, tools); null for the saved profile.</summary>
-    public IAudioProfile? Profile { get; set; }
+    /// <summary>Saves the live profile after a setting changed; session settings are only kept.</summary>
+    public static void Save() => GameData.instance?.Save();
 
-    private IAudioProfile Resolve()
+    private GameDataSave Resolve()
     {
-        if (Profile is not null)
+        if (GameData.instance is { } saved)
         {
-            return Profile;
-        }
-
-        if (GameData.IsInstanceValid())
-        {
-            return _saved;
+            return saved.Data;
         }
 
         if (!_told)

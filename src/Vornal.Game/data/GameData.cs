@@ -34,6 +34,9 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public bool DataChanged { get; set; }
 
+    /// <summary>True for a profile that lives in memory only (<see cref="CreateInMemory"/>): it neither loads nor saves.</summary>
+    public bool InMemory { get; private set; }
+
     /// <summary>
     /// True for a profile component made while another one is the profile: it keeps a record of defaults
     /// of its own, never joins the save set and never writes, so the real profile's saves go on.
@@ -191,7 +194,7 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
         SaveGameManager.instance.Load(true, true, true);
     }
 
-    /// <summary>Writes the whole record now (a spare profile writes nothing).</summary>
+    /// <summary>Writes the whole record now (a spare profile writes nothing; one in memory only notes the change).</summary>
     public void Save()
     {
         if (IsSpare)
@@ -200,7 +203,10 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
         }
 
         DataChanged = true;
-        SaveGameManager.instance.Save(true, true, true);
+        if (!InMemory)
+        {
+            SaveGameManager.instance.Save(true, true, true);
+        }
     }
 
     public void SaveData()
@@ -310,9 +316,33 @@ public sealed class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public List<PersonalItemData> ListPersonalItemData() => Data.ListPersonalItemData;
 
+    /// <summary>
+    /// A profile on <paramref name="host"/> that starts from <paramref name="record"/> and is never loaded or
+    /// saved, so a replayed or recorded play leaves the player's save untouched. It is the live profile from
+    /// now on, in place of any other, until it is destroyed.
+    /// </summary>
+    public static GameData CreateInMemory(GameObject host, GameDataSave record)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(record);
+        var wasActive = host.activeSelf;
+        host.SetActive(false); // its Awake, which would load the save, runs once it is marked
+        var data = host.AddComponent<GameData>();
+        data.InMemory = true;
+        data.Data = record;
+        SingletonRecords.Current.Set(data);
+        host.SetActive(wasActive);
+        return data;
+    }
+
     protected override void Awake()
     {
         base.Awake();
+        if (InMemory)
+        {
+            return;
+        }
+
         if (instance is { } live && !ReferenceEquals(live, this))
         {
             // Joining the save set would take the profile's place in it, and every later save would

@@ -49,6 +49,31 @@ public sealed class SpriteResources
 
     public Sprite GetPlayerSprite(int skinIndex) => playerSprite[skinIndex];
 
+    /// <summary>The sprite of skin <paramref name="skinId"/>, or null when the catalogue has no such skin.</summary>
+    public Sprite? FindPlayerSprite(int skinId) => skinId >= 0 && skinId < playerSprite.Length ? playerSprite[skinId] : null;
+
+    /// <summary>
+    /// Layer <paramref name="layer"/> (0–2) of background theme <paramref name="theme"/> (clamped to 0–3), or
+    /// null (with one warning when the theme lacks the layer) when there is none.
+    /// </summary>
+    public Sprite? FindBGSprite(int theme, int layer)
+    {
+        if (layer < 0 || layer >= LayerCount)
+        {
+            return null;
+        }
+
+        try
+        {
+            return GetBGSprite(Math.Clamp(theme, 0, ThemeCount - 1), layer);
+        }
+        catch (IndexOutOfRangeException)
+        {
+            Debug.LogWarning($"The sprite catalogue has no background {theme}/{layer}");
+            return null;
+        }
+    }
+
     /// <summary>Layer <paramref name="layerIndex"/> of theme 1, 2 or 3; any other theme reads the first theme.</summary>
     public Sprite GetBGSprite(int themeIndex, int layerIndex) => themeIndex switch
     {

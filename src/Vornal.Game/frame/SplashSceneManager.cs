@@ -44,7 +44,6 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private IEnumerator Run()
     {
-        var services = SceneFlowLinks.Current.Splash;
         FirstFrameGate.Current.WhenOpen(this, StartInWorldAds);
         yield return new WaitForSeconds(FirstWait);
         if (AudioManager.Exists())
@@ -57,7 +56,10 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             yield return new WaitForSeconds(NoAdWait);
             if (!AppOpenAdShown())
             {
-                services.ShowMoregameFull(null);
+                if (MoregameManager.Exists())
+                {
+                    MoregameManager.Instance.ShowMoregameFull(null, false); // the catalogue decides whether it shows
+                }
             }
         }
 
@@ -101,7 +103,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private static bool IsNewPlayer()
     {
-        var profile = FlowLinks.Current.Profile;
+        var profile = GameData.instance;
         return profile is null || profile.CurrentLevel == 0;
     }
 }

@@ -296,11 +296,14 @@ public sealed partial class PlayerController : MonoBehaviour
         _fallMultiplierEasing = true;
     }
 
-    /// <summary>The selected skin's sprite; the normal mode's own look when there is no profile or no such skin.</summary>
+    /// <summary>
+    /// The selected skin's sprite; the normal mode's own look when there is no player's profile (a replayed
+    /// play's profile in memory has no skin chosen) or no such skin.
+    /// </summary>
     private Sprite? SkinSprite()
     {
         var profile = GameData.instance;
-        if (profile is null)
+        if (profile is null || profile.InMemory)
         {
             return normalTypecharacterParameter.spriteCharOfType;
         }
@@ -530,7 +533,7 @@ public sealed partial class PlayerController : MonoBehaviour
         this.PostEvent(EventID.PlayerDead);
         this.PostEvent(EventID.StopCheckMagnet);
         // The play's profile (a replay's own, else the player's) names the level died in.
-        var level = FlowLinks.Current.Profile?.CurrentLevel ?? 0;
+        var level = GameData.instance?.CurrentLevel ?? 0;
         host?.TrackEvent("lv_lose_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         host?.CheckRevive();
     }

@@ -59,12 +59,8 @@ public static class ReplayPlay
     {
         var state = runtime.GetSystem<ReplayPlayState>();
         var scenes = new ReplayScenes(state.QuitWhenOver);
-        var links = runtime.GetSystem<FlowLinks>();
-        links.Profile = new ReplayProfile(state.Level);
-        links.Scenes = scenes;
-        links.Characters = new PlayerCharacters();
-        links.Camera = new CameraControllerCamera();
-        links.Levels = new LevelLoaderSpawner();
+        ReplayProfile.Create(new GameObject(nameof(ReplayProfile)), state.Level);
+        runtime.GetSystem<FlowScenes>().Scenes = scenes;
         FlowCharacterHost.InstallIfNone(runtime);
 
         var stage = PlayStage.Build();

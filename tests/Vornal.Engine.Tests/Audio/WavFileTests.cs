@@ -19,6 +19,39 @@ public sealed class WavFileTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(2, 2)] // a half frame at the end is dropped
+    [InlineData(1, 1)] // so is a stray byte
+    public void A_16_bit_file_keeps_its_own_samples_and_gives_the_same_floats_every_way(int channels, int extraBytes)
+    {
+        short[] values = [0, 1, -1, short.MaxValue, short.MinValue, 12345, -23456, 77];
+        var bytes = WavFile.Encode(AudioClip.Create("c", new float[values.Length], channels, 8000));
+        for (var i = 0; i < values.Length; i++)
+        {
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(44 + (i * 2)), values[i]);
+        }
+
+        Array.Resize(ref bytes, bytes.Length + extraBytes);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), (values.Length * 2) + extraBytes);
+
+        var clip = WavFile.Read("c", bytes);
+
+        Assert.Equal(values.Length / channels, clip.samples);
+        Assert.Equal(bytes.AsSpan(44, values.Length * 2).ToArray(), clip.Pcm16);
+        var viaGetData = new float[values.Length];
+        Assert.True(clip.GetData(viaGetData, 0));
+        var expected = values.Select(v => v / 32768f).ToArray();
+        Assert.Equal(expected, clip.Data.ToArray());
+        Assert.Equal(expected, viaGetData);
+        Assert.Equal(1f, clip.Peak());
+        var tail = new float[3];
+        Assert.True(clip.GetData(tail, clip.samples - 1));
+        Assert.Equal(expected[^channels..].Concat(new float[3 - channels]), tail);
+        Assert.Equal(bytes.AsSpan(0, 44 + (values.Length * 2)).ToArray()[44..], WavFile.Encode(clip)[44..]);
+    }
+
     [Fact]
     public void Out_of_range_samples_are_clamped_when_written() =>
         Assert.Equal([short.MaxValue, (short)-short.MaxValue], new[] { WavFile.ToPcm16(3f), WavFile.ToPcm16(-3f) });

@@ -4,9 +4,9 @@ namespace Vornal.Game.Tests.Audio;
 
 public sealed class AudioControlsTests : GameRuntimeFixture
 {
-    private readonly SessionAudioProfile _profile = new();
+    private readonly GameData _profile;
 
-    public AudioControlsTests() => AudioProfile.Slot.Profile = _profile;
+    public AudioControlsTests() => _profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
 
     [Fact]
     public void A_button_with_the_button_sound_clicks()

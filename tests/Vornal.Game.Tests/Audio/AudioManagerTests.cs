@@ -112,8 +112,7 @@ public sealed class AudioManagerTests : GameRuntimeFixture
     [Fact]
     public void Switches_store_the_profile_and_set_the_mixer()
     {
-        var profile = new SessionAudioProfile();
-        AudioProfile.Slot.Profile = profile;
+        var profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
         var manager = Manager(["BGM"]);
 
         manager.SetMusic(false);

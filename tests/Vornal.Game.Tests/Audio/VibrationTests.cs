@@ -3,12 +3,12 @@ namespace Vornal.Game.Tests.Audio;
 public sealed class VibrationTests : GameRuntimeFixture
 {
     private readonly RecordingVibrator _vibrator = new();
-    private readonly SessionAudioProfile _profile = new();
+    private readonly GameData _profile;
 
     public VibrationTests()
     {
         Runtime.Platform.Vibrator = _vibrator;
-        AudioProfile.Slot.Profile = _profile;
+        _profile = GameData.CreateInMemory(new GameObject(nameof(GameData)), new GameDataSave());
     }
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed class LeaderboardRecordingTests : IDisposable
         {
             // A loopback address nobody answers on: the board is configured, the sign-in fails.
             ServiceSettings.Current.LeaderboardAddress = new Uri("http://127.0.0.1:9/");
-            SceneFlowLinks.Current.Splash = new Scenes.RecordedSplashServices();
             runtime.SceneManager.LoadSceneNow(HomeScene.Name);
             runtime.Step();
             var home = Assert.IsType<HomeMenuUI>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Menu));

@@ -6,13 +6,12 @@ public sealed class LevelTypeListTests : GameRuntimeFixture
     public void The_games_list_of_level_kinds_covers_every_level_and_matches_each_level_file()
     {
         Runtime.MakeCurrent();
-        var levels = new LevelLoaderSpawner();
 
         Assert.Equal(GameManager.LastLevelNumber, LevelTypeList.Levels.Count);
         var read = 0;
         for (var number = 1; number <= GameManager.LastLevelNumber; number++)
         {
-            if (levels.TryReadLevelType("Levels/NormalLevel/Level_" + number, out var kind))
+            if (LevelLoaderSpawner.TryReadLevelType("Levels/NormalLevel/Level_" + number, out var kind))
             {
                 Assert.True(LevelTypeList.Levels[number - 1] == kind, $"Level_{number}.tmj is a {kind} level, the game's list says {LevelTypeList.Levels[number - 1]}");
                 read++;

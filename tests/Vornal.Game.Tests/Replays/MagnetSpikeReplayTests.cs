@@ -11,7 +11,7 @@ public sealed class MagnetSpikeReplayTests
         var watch = ReplayPlay.Open(runtime, replay.Level);
         if (magnet)
         {
-            FlowLinks.Current.Profile!.MagnetTime = 600f;
+            GameData.instance!.MagnetTime = 600f;
             EventDispatcher.PostEvent(EventID.CheckMagnet);
         }
 

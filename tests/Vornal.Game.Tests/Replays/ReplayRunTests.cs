@@ -104,6 +104,6 @@ public sealed class ReplayRunTests : GameRuntimeFixture
         Assert.NotEqual("0", report.GetJson("coins"));
         var x = double.Parse(report.GetJson("x")!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(20.5, x, 1);
-        Assert.Equal(ReplayProfile.StartHearts - int.Parse(report.GetJson("deaths")!, System.Globalization.CultureInfo.InvariantCulture), FlowLinks.Current.Profile!.Heart);
+        Assert.Equal(ReplayProfile.StartHearts - int.Parse(report.GetJson("deaths")!, System.Globalization.CultureInfo.InvariantCulture), GameData.instance!.Heart);
     }
 }

@@ -26,7 +26,6 @@ public sealed class EveningOfPlayTests : IDisposable
     {
         _runtime = new GameRuntime(new RuntimeOptions { KeepLog = true, LogToConsole = false, Platform = PlatformServices.ForDesktop(_data, "evening") });
         GameBootstrap.Register(_runtime);
-        SceneFlowLinks.Current.Splash = new RecordedSplashServices();
         var network = LocalAdNetwork.Current;
         network.Settings.Serving = true;
         network.Settings.SetLatency(0.2f);
@@ -37,6 +36,9 @@ public sealed class EveningOfPlayTests : IDisposable
         GameClock.Current.LocalNow = static () => Evening;
         GameRandom.Current.Seed(11);
         _runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        // The featured game's picture loads off the frame; the journey is played as if the promotion had
+        // had its showing, so a picture that happens to be in early cannot put it over the evening.
+        MoregameManager.Instance.FullMoregameShowed = true;
         return _runtime;
     }
 

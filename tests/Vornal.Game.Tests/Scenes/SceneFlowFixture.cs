@@ -6,10 +6,8 @@ public abstract class SceneFlowFixture : GameRuntimeFixture
     protected SceneFlowFixture()
     {
         GameBootstrap.Register(Runtime);
-        SceneFlowLinks.Current.Splash = Splash;
     }
 
-    protected RecordedSplashServices Splash { get; } = new();
 
     protected string ActiveScene => Runtime.SceneManager.ActiveScene.name;
 

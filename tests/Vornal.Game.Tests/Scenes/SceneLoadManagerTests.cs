@@ -101,7 +101,7 @@ public sealed class SceneLoadManagerTests : SceneFlowFixture
         Runtime.SceneManager.LoadSceneNow(GameScene.Name);
         Runtime.Step();
 
-        FlowLinks.Current.Scenes.LoadSceneHome();
+        FlowScenes.Current.LoadSceneHome();
 
         Assert.True(SceneLoadManager.Instance.isLoading);
         StepUntil(() => Settled(HomeScene.Name), 3f);

@@ -69,7 +69,7 @@ public sealed class SceneLoaderPartsTests : SceneFlowFixture
             using var content = new GameRuntime(new RuntimeOptions { ContentRoot = root.FullName, KeepLog = true, LogToConsole = false });
             content.MakeCurrent();
 
-            Assert.Equal(played, ExistingLevelSpawner.Existing(asked));
+            Assert.Equal(played, LevelLoaderSpawner.NearestMade(asked));
         }
         finally
         {

@@ -5,8 +5,10 @@ public sealed class SplashTests : SceneFlowFixture
     [Fact]
     public void Without_an_app_open_ad_the_splash_waits_longer_and_only_then_asks_for_the_promotion()
     {
+        PlayerPrefs.SetInt(MoregameManager.FirstOpenKey, 1); // a later launch: the promotion may show
         Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
         var logo = SplashSceneManager.Instance.logo!;
+        MoregameManager.Instance.featureImage = Texture.White; // the featured game's picture is in
 
         var audio = AudioManager.Instance;
         Runtime.StepSeconds(2.45f);
@@ -16,12 +18,13 @@ public sealed class SplashTests : SceneFlowFixture
         Assert.False(Logged(LogLevel.Info, "is loading..."));
         Assert.True(logo.activeSelf);
         Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
-        Assert.Equal(0, Splash.PromotionsAsked);
+        Assert.Null(EngineObject.FindObjectOfType<MoreGameFullManager>());
 
         Runtime.StepSeconds(0.1f);
         Assert.True(InWorldAdNetwork.Current.IsInitialized);
         Assert.Equal(InWorldAdUserData.NotDisclosed, InWorldAdNetwork.Current.UserData);
-        Assert.Equal(1, Splash.PromotionsAsked);
+        Assert.True(MoregameManager.Instance.FullMoregameShowed);
+        Assert.NotNull(EngineObject.FindObjectOfType<MoreGameFullManager>());
         Assert.False(logo.activeSelf);
         Assert.True(SceneLoadManager.Instance.isLoading);
     }
@@ -34,7 +37,9 @@ public sealed class SplashTests : SceneFlowFixture
         network.Settings.AppOpen.LoadLatency = 1f;
         network.Settings.CloseDelaySeconds = 3f;
         InternetProbe.Current.Check = static () => true;
+        PlayerPrefs.SetInt(MoregameManager.FirstOpenKey, 1); // a promotion asked for would show
         Runtime.SceneManager.LoadSceneNow(SplashScene.Name);
+        MoregameManager.Instance.featureImage = Texture.White;
         var audio = AudioManager.Instance;
 
         Runtime.StepSeconds(1.1f);
@@ -52,7 +57,8 @@ public sealed class SplashTests : SceneFlowFixture
         Assert.Equal(string.Empty, audio.currentTrack);
         Runtime.StepSeconds(0.2f);
         Assert.Equal(SplashSceneManager.StartMusic, audio.currentTrack);
-        Assert.Equal(0, Splash.PromotionsAsked);
+        Assert.Null(EngineObject.FindObjectOfType<MoreGameFullManager>());
+        Assert.False(MoregameManager.Instance.FullMoregameShowed);
         Assert.True(SceneLoadManager.Instance.isLoading);
     }
 

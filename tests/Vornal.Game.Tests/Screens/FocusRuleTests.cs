@@ -7,7 +7,7 @@ public sealed class FocusRuleTests : HudFixture
 
     public FocusRuleTests()
     {
-        FlowLinks.Current.Scenes = _services;
+        Runtime.GetSystem<FlowScenes>().Scenes = _services;
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.HomeMenu, HomeMenuTemplate.Build);
         Runtime.Content.RegisterTemplate(GlobalUIInfo.UIDefaultPath + GlobalUIInfo.QuitPopup, QuitPopup.BuildTemplate);
     }

@@ -94,10 +94,16 @@ public sealed class GameMenuTests : HudFixture
     [Fact]
     public void The_screen_takes_the_plays_effects_while_it_is_up()
     {
-        Assert.IsType<HudScreens>(FlowLinks.Current.Screens);
-        FlowLinks.Current.Screens.EffectCollectItem(ItemResourceType.Heart, 2, 2, Vector3.Zero);
+        // While the screen is up the hearts fly to their icon and count as they arrive.
+        PlayScreens.EffectCollectItem(ItemResourceType.Heart, 2, 2, Vector3.Zero);
+        Assert.Equal(0, Profile.Heart);
         Runtime.StepSeconds(2f);
         Assert.Equal(2, Profile.Heart);
+
+        // Once it is gone they count at once.
+        Hud.gameObject.SetActive(false);
+        PlayScreens.EffectCollectItem(ItemResourceType.Heart, 3, 3, Vector3.Zero);
+        Assert.Equal(5, Profile.Heart);
     }
 
     [Fact]

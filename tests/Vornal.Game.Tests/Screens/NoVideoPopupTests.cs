@@ -7,7 +7,7 @@ public sealed class NoVideoPopupTests : HudFixture
 {
     public NoVideoPopupTests()
     {
-        FlowLinks.Current.Scenes = new ScreenRecorder();
+        Runtime.GetSystem<FlowScenes>().Scenes = new ScreenRecorder();
         AdsKit.Install(Runtime, waitForLoads: false, static s => s.SetLoadFailureRate(1f));
     }
 

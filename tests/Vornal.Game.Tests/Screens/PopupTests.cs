@@ -10,8 +10,7 @@ public sealed class PopupTests : HudFixture
 
     public PopupTests()
     {
-        var links = FlowLinks.Current;
-        links.Scenes = _services;
+        Runtime.GetSystem<FlowScenes>().Scenes = _services;
         RecordingSink.InstallTracking(_services.Calls, "track:", "adjust:");
         foreach (var id in new[] { EventID.PauseGame, EventID.ContinueGame, EventID.StopCheckMagnet, EventID.CheckMagnet, EventID.UpdateData })
         {
@@ -64,7 +63,7 @@ public sealed class PopupTests : HudFixture
         if (practiceLevel is { } level)
         {
             // A practice run plays its level on a profile of its own; the saved one is left alone.
-            FlowLinks.Current.Profile = new ReplayProfile(level);
+            ReplayProfile.Create(new GameObject("PracticeProfile"), level);
         }
 
         var popup = Pause();

@@ -12,7 +12,7 @@ public sealed class BGChanger : MonoBehaviour
     public SpriteRenderer? bg1;
     public SpriteRenderer? bg2;
     public SpriteRenderer? bg3;
-    public IFlowSprites? spriteResources;
+    public SpriteResources? spriteResources;
 
     /// <summary>The sorting layer of the background, behind every tile and object of the level.</summary>
     public const string SortingLayer = "Background";
@@ -66,18 +66,11 @@ public sealed class BGChanger : MonoBehaviour
 
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        var sprites = spriteResources ?? links.Sprites;
-        if (sprites is null)
-        {
-            Debug.LogWarning("BGChanger: no sprite catalogue; the background keeps its sprites");
-            return;
-        }
-
-        var theme = ThemeOf(links.Profile?.CurrentLevel ?? 0);
-        Apply(bg1, sprites.GetBGSprite(theme, 0));
-        Apply(bg2, sprites.GetBGSprite(theme, 1));
-        Apply(bg3, sprites.GetBGSprite(theme, 2));
+        var sprites = spriteResources ?? SpriteResources.Shared;
+        var theme = ThemeOf(GameData.instance?.CurrentLevel ?? 0);
+        Apply(bg1, sprites.FindBGSprite(theme, 0));
+        Apply(bg2, sprites.FindBGSprite(theme, 1));
+        Apply(bg3, sprites.FindBGSprite(theme, 2));
     }
 
     private static void Apply(SpriteRenderer? layer, Sprite? sprite)

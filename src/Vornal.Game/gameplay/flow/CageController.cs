@@ -22,10 +22,10 @@ public sealed class CageController : MonoBehaviour
 
     public Transform? playerRescue;
     public SpriteRenderer? playerRescueSprite;
-    public IFlowSprites? spriteResources;
+    public SpriteResources? spriteResources;
 
     /// <summary>The character that opened the cage.</summary>
-    public IFlowCharacter? controller;
+    public PlayerController? controller;
 
     /// <summary>The rescue skin of level number <paramref name="levelNumber"/>, or 0 when the level has none.</summary>
     public static int RescueSkinOf(int levelNumber, IReadOnlyList<int> levels, IReadOnlyList<int> skins)
@@ -50,16 +50,14 @@ public sealed class CageController : MonoBehaviour
     /// <summary>Chooses and shows the captive's skin before the first frame (the designer fields are set by then).</summary>
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             skinID = RescueSkinOf(profile.CurrentLevel + 1, profile.skinRescueLevelList, profile.skinRescueList);
         }
 
-        var sprites = spriteResources ?? links.Sprites;
-        if (playerRescueSprite is not null && sprites is not null)
+        if (playerRescueSprite is not null)
         {
-            playerRescueSprite.sprite = sprites.GetPlayerSprite(skinID);
+            playerRescueSprite.sprite = (spriteResources ?? SpriteResources.Shared).FindPlayerSprite(skinID);
         }
     }
 
@@ -70,7 +68,7 @@ public sealed class CageController : MonoBehaviour
             return;
         }
 
-        var character = FlowLinks.Current.Characters.Of(other.gameObject);
+        var character = other.gameObject.GetComponentInParent<PlayerController>();
         if (character is null)
         {
             return;
@@ -114,7 +112,7 @@ public sealed class CageController : MonoBehaviour
 
     private void RescueEffect()
     {
-        FlowLinks.Current.Shot("Yeah");
+        SingletonLookup.FindLive<AudioManager>()?.Shot("Yeah");
         if (playerRescue is null || playerRescue == null)
         {
             return;
@@ -126,7 +124,7 @@ public sealed class CageController : MonoBehaviour
 
     private void Win()
     {
-        if (controller is { Exists: true } character)
+        if (controller is { } character && character != null)
         {
             character.Win();
         }

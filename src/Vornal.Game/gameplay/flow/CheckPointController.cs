@@ -40,7 +40,7 @@ public sealed class CheckPointController : MonoBehaviour
         }
 
         isChecked = true;
-        FlowLinks.Current.Shot("CheckPoint");
+        SingletonLookup.FindLive<AudioManager>()?.Shot("CheckPoint");
         if (myCollider is not null)
         {
             myCollider.enabled = false;

@@ -11,7 +11,7 @@ public sealed class CoinController : MonoBehaviour
     public const float HideDelay = 3f;
 
     /// <summary>Plays the coin's sound; the shared sound player when not set.</summary>
-    public IFlowAudio? characterAudioController;
+    public AudioManager? characterAudioController;
 
     public BoxCollider2D? myCollider;
 
@@ -93,14 +93,7 @@ public sealed class CoinController : MonoBehaviour
         collectAnimation?.DORestart();
         partical?.SetActive(false);
         SingletonLookup.FindLive<GameManager>()?.CollectCoin(valueCoin);
-        if (characterAudioController is not null)
-        {
-            characterAudioController.Shot("CollectCoin");
-        }
-        else
-        {
-            FlowLinks.Current.Shot("CollectCoin");
-        }
+        (characterAudioController ?? SingletonLookup.FindLive<AudioManager>())?.Shot("CollectCoin");
 
         StartCoroutine(HideLater());
     }

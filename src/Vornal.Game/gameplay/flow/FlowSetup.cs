@@ -1,8 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// Joins the play's components to the level format, loads levels from their files, takes sprites from the
-/// content catalogues and answers the character's questions about the level.
+/// Joins the play's components to the level format and makes the game flow the character's host.
 /// </summary>
 public static class FlowSetup
 {
@@ -10,11 +9,6 @@ public static class FlowSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         FlowLevelClasses.Register(runtime.GetSystem<LevelComponentRegistry>());
-        var links = runtime.GetSystem<FlowLinks>();
-        links.Levels = new LevelLoaderSpawner();
-        var catalogues = new CatalogueSprites();
-        links.Sprites = catalogues;
-        links.ItemIcons = catalogues;
         FlowCharacterHost.InstallIfNone(runtime);
     }
 }

@@ -18,6 +18,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <summary>The level object is already in the scene: nothing is loaded, recorded or posted on start.</summary>
     public bool isTestLevel;
 
+    /// <summary>Plays the nearest lower level that has a file when the asked one has none yet (the game's own play sets it).</summary>
+    public bool playsNearestMadeLevel;
+
     /// <summary>The level number of this play (the profile's CurrentLevel + 1).</summary>
     public int currentLevel = 1;
 
@@ -45,8 +48,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         this.PostEvent(EventID.StopCheckMagnet);
-        var links = FlowLinks.Current;
-        var profile = links.Profile;
+        var profile = GameData.instance;
         if (profile is not null)
         {
             currentLevel = profile.CurrentLevel + 1;
@@ -74,11 +76,10 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     {
         idLevelSpawn = levelIndex >= GameConfiguration.TotalLevel ? LastLevelNumber : levelIndex;
         linkLevel = linkResoureLevel + idLevelSpawn.ToString(CultureInfo.InvariantCulture);
-        var links = FlowLinks.Current;
         GameObject? level;
         try
         {
-            level = links.Levels.Spawn(linkLevel, transform.parent);
+            level = LevelLoaderSpawner.Spawn(playsNearestMadeLevel ? LevelLoaderSpawner.NearestMade(linkLevel) : linkLevel, transform.parent);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -90,7 +91,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         {
             // The loader has said what is wrong with the file; the play cannot go on, so go home.
             HomeHandOver.Current.isGoHome = true;
-            links.Scenes.LoadSceneHome();
+            FlowScenes.Current.LoadSceneHome();
             return;
         }
 
@@ -122,8 +123,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
 
         isWin = true;
-        var links = FlowLinks.Current;
-        var profile = links.Profile;
+        var profile = GameData.instance;
         if (!isTestLevel && TrackingManager.Exists())
         {
             var tracking = TrackingManager.Instance;
@@ -168,19 +168,18 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             AdvanceProgress(profile, reviewAbove: 1);
         }
 
         if (!showAdsInter)
         {
-            links.Scenes.LoadSceneGamePlay();
+            FlowScenes.Current.LoadSceneGamePlay();
             return;
         }
 
-        ShowInterstitial(_ => FlowLinks.Current.Scenes.LoadSceneGamePlay());
+        ShowInterstitial(_ => FlowScenes.Current.LoadSceneGamePlay());
     }
 
     /// <summary>Entry <paramref name="index"/> of <see cref="levelTypes"/>; Normal when the list has none.</summary>
@@ -192,17 +191,16 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void SetLevelTypes()
     {
         levelTypes.Clear();
-        var levels = FlowLinks.Current.Levels;
         for (var number = 1; number <= LastLevelNumber; number++)
         {
-            if (levels.TryReadLevelType(linkResoureLevel + number.ToString(CultureInfo.InvariantCulture), out var type))
+            if (LevelLoaderSpawner.TryReadLevelType(linkResoureLevel + number.ToString(CultureInfo.InvariantCulture), out var type))
             {
                 levelTypes.Add(type);
             }
         }
     }
 
-    private static void AdvanceProgress(IFlowProfile profile, int reviewAbove)
+    private static void AdvanceProgress(GameData profile, int reviewAbove)
     {
         if (profile.CurrentLevel < GameConfiguration.TotalLevel)
         {
@@ -238,19 +236,18 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
     private void FinishCompletion(bool goHome)
     {
-        var links = FlowLinks.Current;
         if (goHome)
         {
             HomeHandOver.Current.isWin = true;
-            links.Scenes.LoadSceneHome();
+            FlowScenes.Current.LoadSceneHome();
             return;
         }
 
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             profile.Coin += CoinCollected * 10;
         }
 
-        links.Scenes.LoadSceneGamePlay();
+        FlowScenes.Current.LoadSceneGamePlay();
     }
 }

@@ -10,12 +10,12 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 {
     public const int MagnetSeconds = 30;
 
-    private IFlowCharacter? _frozen;
+    private PlayerController? _frozen;
 
     public ItemResourceType itemType = ItemResourceType.Heart;
 
     /// <summary>The item catalogue; the shared one when not set.</summary>
-    public IItemIcons? itemResourceData;
+    public ItemResourceData? itemResourceData;
 
     public ItemAdsCollectType itemAdsCollectType;
     public int idFree;
@@ -42,8 +42,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        info = (itemResourceData ?? links.ItemIcons)?.GetIcon(itemType);
+        info = (itemResourceData ?? ItemResourceData.Shared).FindIcon(itemType);
         if (iconSprite is not null)
         {
             iconSprite.sprite = info;
@@ -64,7 +63,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
         };
         mainSkeleton?.SetAnimation(animation, true, 1f);
 
-        if (itemAdsCollectType == ItemAdsCollectType.Free && links.Profile is { } profile && Supported
+        if (itemAdsCollectType == ItemAdsCollectType.Free && GameData.instance is { } profile && Supported
             && idFree <= (itemType == ItemResourceType.Magnet ? profile.GetFreeMagnet : profile.GetFreeHeart))
         {
             gameObject.SetActive(false);
@@ -78,14 +77,13 @@ public sealed class ItemAdsIngameController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
         switch (itemAdsCollectType)
         {
             case ItemAdsCollectType.Free:
-                links.Shot("HeartItem");
+                SingletonLookup.FindLive<AudioManager>()?.Shot("HeartItem");
                 gameObject.SetActive(false);
                 StartCollectEffect();
-                if (links.Profile is { } profile)
+                if (GameData.instance is { } profile)
                 {
                     if (itemType == ItemResourceType.Magnet)
                     {
@@ -99,13 +97,13 @@ public sealed class ItemAdsIngameController : MonoBehaviour
 
                 break;
             case ItemAdsCollectType.Ads:
-                links.Shot("HeartItem");
+                SingletonLookup.FindLive<AudioManager>()?.Shot("HeartItem");
                 if (myCollider is not null)
                 {
                     myCollider.enabled = false;
                 }
 
-                _frozen = links.Characters.Of(other.gameObject) ?? LevelManager.Live?.playerController;
+                _frozen = other.gameObject.GetComponentInParent<PlayerController>() ?? LevelManager.Live?.playerController;
                 _frozen?.PauseCharacter(true);
                 var place = itemType == ItemResourceType.Magnet
                     ? AnalyticID.RewardPlaceID.GetItemAdsIngameMagnet
@@ -139,7 +137,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
             myCollider.enabled = true;
         }
 
-        if (_frozen is { Exists: true } character)
+        if (_frozen is { } character && character != null)
         {
             character.PauseCharacter(false);
         }
@@ -151,6 +149,6 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     {
         var value = Amount;
         var icons = itemType == ItemResourceType.Magnet ? 1 : value;
-        FlowLinks.Current.Screens.EffectCollectItem(itemType, value, icons, transform.position);
+        PlayScreens.EffectCollectItem(itemType, value, icons, transform.position);
     }
 }

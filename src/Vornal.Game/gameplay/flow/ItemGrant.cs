@@ -5,7 +5,7 @@ public static class ItemGrant
 {
     public static void Grant(ItemResourceType itemType, int valueItem)
     {
-        var profile = FlowLinks.Current.Profile;
+        var profile = GameData.instance;
         if (profile is null)
         {
             Debug.LogWarning($"No profile to add {valueItem} {itemType} to");

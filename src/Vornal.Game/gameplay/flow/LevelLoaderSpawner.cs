@@ -1,12 +1,18 @@
+using System.Globalization;
+
 namespace Vornal.Game;
 
 /// <summary>
 /// Spawns levels from their Tiled files through the runtime's <see cref="LevelLoader"/> and puts the
 /// level manager, with the map's level kind, and the guard against falling out of it on the level root.
 /// </summary>
-public sealed class LevelLoaderSpawner : ILevelSpawner
+public static class LevelLoaderSpawner
 {
-    public GameObject? Spawn(string path, Transform? parent)
+    /// <summary>
+    /// Instantiates the level at <paramref name="path"/> under <paramref name="parent"/>. When the file is
+    /// missing or broken the loader logs one error naming it and this answers null.
+    /// </summary>
+    public static GameObject? Spawn(string path, Transform? parent)
     {
         var root = GameRuntime.Current.GetSystem<LevelLoader>().Load(path, parent);
         return root is null ? null : Complete(root);
@@ -31,7 +37,8 @@ public sealed class LevelLoaderSpawner : ILevelSpawner
         return root;
     }
 
-    public bool TryReadLevelType(string path, out LevelType levelType)
+    /// <summary>The level kind stored in the file at <paramref name="path"/>; false when there is no such file.</summary>
+    public static bool TryReadLevelType(string path, out LevelType levelType)
     {
         try
         {
@@ -47,4 +54,33 @@ public sealed class LevelLoaderSpawner : ILevelSpawner
 
     private static LevelType ToLevelType(int value) =>
         value is >= (int)LevelType.Normal and <= (int)LevelType.Rescue ? (LevelType)value : LevelType.Normal;
+
+    /// <summary>
+    /// <paramref name="path"/> when its file exists or it names no numbered level; else the nearest lower
+    /// numbered level that exists, so a player past the levels made so far keeps playing.
+    /// </summary>
+    public static string NearestMade(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var prefix = GameManager.linkResoureLevel;
+        var content = GameRuntime.Current.Content;
+        if (!path.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(path.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            || content.Exists(path + ".tmj"))
+        {
+            return path;
+        }
+
+        for (var n = number - 1; n >= 1; n--)
+        {
+            var candidate = prefix + n.ToString(CultureInfo.InvariantCulture);
+            if (content.Exists(candidate + ".tmj"))
+            {
+                Debug.Log("Level " + number + " is not made yet; playing level " + n + ".");
+                return candidate;
+            }
+        }
+
+        return path;
+    }
 }

@@ -20,7 +20,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     private Coroutine? _startRestart;
 
     /// <summary>The character; when not set, the first one found in the scene.</summary>
-    public IFlowCharacter? playerController;
+    public PlayerController? playerController;
 
     /// <summary>This level's camera-boundary settings of the camera rig.</summary>
     public NumericBoundaries? numericBoundaries;
@@ -45,7 +45,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         base.Awake();
         FlowCharacterHost.InstallIfNone(GameRuntime.Current);
-        playerController ??= FlowLinks.Current.Characters.FindInScene();
+        playerController ??= EngineObject.FindObjectOfType<PlayerController>();
         if (playerController is not null)
         {
             PlayerMagnetController.EnsureOn(playerController.transform);
@@ -54,13 +54,12 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     protected override void Start()
     {
-        var links = FlowLinks.Current;
-        playerController ??= links.Characters.FindInScene();
+        playerController ??= EngineObject.FindObjectOfType<PlayerController>();
         if (playerController is not null)
         {
             PlayerMagnetController.EnsureOn(playerController.transform);
-            links.Characters.SetPlayerControl(playerController);
-            links.Camera?.SetTransFollow(playerController.transform);
+            SingletonLookup.FindLive<GameControlManager>()?.SetPlayerControl(playerController);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(playerController.transform);
         }
         else
         {
@@ -99,7 +98,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     /// <summary>Decides how the character comes back after a death.</summary>
     public void CheckRevive()
     {
-        var profile = FlowLinks.Current.Profile;
+        var profile = GameData.instance;
         if (profile is not null && isHaveFirstCheckPoint)
         {
             if (profile.Heart <= 0)
@@ -136,29 +135,28 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     private IEnumerator<object?> OpenReviveOffer()
     {
         yield return new WaitForSeconds(RevivePopupDelay);
-        FlowLinks.Current.Screens.Push(RevivePopupPath);
+        PlayScreens.Push(RevivePopupPath);
     }
 
     private IEnumerator<object?> HeartRevive()
     {
-        FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
-        var links = FlowLinks.Current;
-        if (links.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             profile.Heart -= 1;
         }
 
         this.PostEvent(EventID.UpdateData);
         _effectRevive = null;
-        links.Screens.EffectHeartRevive(_reviveCharacter);
+        PlayScreens.EffectHeartRevive(_reviveCharacter);
     }
 
     private IEnumerator<object?> RestartAtStart()
     {
-        FlowLinks.Current.Camera?.SetTransFollow(reviveTrans);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(reviveTrans);
         yield return new WaitForSeconds(ReviveCameraDelay);
-        if (FlowLinks.Current.Profile is { Heart: > 0 } profile)
+        if (GameData.instance is { Heart: > 0 } profile)
         {
             profile.Heart -= 1;
         }
@@ -170,7 +168,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     private void ReviveCharacter()
     {
-        if (playerController is { Exists: true } character)
+        if (playerController is { } character && character != null)
         {
             character.Revive();
         }

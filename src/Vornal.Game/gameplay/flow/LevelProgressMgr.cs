@@ -7,7 +7,7 @@ public sealed class LevelProgressMgr : MonoBehaviour
 
     protected override void Start()
     {
-        var current = FlowLinks.Current.Profile?.CurrentLevel ?? 0;
+        var current = GameData.instance?.CurrentLevel ?? 0;
         var first = current / 10 * 10;
         var game = SingletonLookup.FindLive<GameManager>();
         for (var i = 0; i < levelProgressNotes.Count; i++)

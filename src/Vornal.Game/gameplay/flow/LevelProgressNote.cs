@@ -3,7 +3,7 @@ namespace Vornal.Game;
 /// <summary>One level of the progress bar: done, current (drawn attention to) or ahead.</summary>
 public sealed class LevelProgressNote : MonoBehaviour
 {
-    public ISpriteView? itemImage;
+    public Image? itemImage;
 
     /// <summary>Done, current and ahead, in that order.</summary>
     public Sprite?[] normalSprites = new Sprite?[3];

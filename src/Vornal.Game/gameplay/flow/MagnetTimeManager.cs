@@ -70,7 +70,7 @@ public sealed class MagnetTimeManager : SingletonBehaviour<MagnetTimeManager>
     public void CheckMagnet()
     {
         StopCountdownTimeMagnet();
-        if (FlowLinks.Current.Profile is { } profile)
+        if (GameData.instance is { } profile)
         {
             currentMagnetTime = profile.MagnetTime;
         }
@@ -105,7 +105,7 @@ public sealed class MagnetTimeManager : SingletonBehaviour<MagnetTimeManager>
     {
         while (true)
         {
-            var profile = FlowLinks.Current.Profile;
+            var profile = GameData.instance;
             if (currentMagnetTime <= 0f)
             {
                 currentMagnetTime = 0f;

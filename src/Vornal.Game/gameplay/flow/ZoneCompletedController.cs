@@ -14,7 +14,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
 
     private readonly Action<string> _onSkeletonEvent;
     private ISkeletonPlayer? _subscribed;
-    private IFlowCharacter? _entered;
+    private PlayerController? _entered;
 
     public BoxCollider2D? myCollider;
 
@@ -56,9 +56,8 @@ public sealed class ZoneCompletedController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
-        links.Camera?.ShakeCamera(0);
-        links.Shot("DoorBom");
+        SingletonLookup.FindLive<CameraController>()?.ShakeCamera(0);
+        SingletonLookup.FindLive<AudioManager>()?.Shot("DoorBom");
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -68,8 +67,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
             return;
         }
 
-        var links = FlowLinks.Current;
-        var character = links.Characters.Of(other.gameObject);
+        var character = other.gameObject.GetComponentInParent<PlayerController>();
         if (character is null)
         {
             return;
@@ -86,7 +84,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
         body.DORotate(new Vector3(0f, 0f, -360f), SpinDuration, RotateMode.FastBeyond360)
             .SetLoops(-1, LoopType.Restart)
             .SetEase(Ease.Linear);
-        links.Shot("DoorWin");
+        SingletonLookup.FindLive<AudioManager>()?.Shot("DoorWin");
         StartCoroutine(WinLater(character));
         body.DOMove(transform.position, PullDuration).OnComplete(OnDrawnIn);
     }
@@ -94,8 +92,8 @@ public sealed class ZoneCompletedController : MonoBehaviour
     private void OnDrawnIn()
     {
         winEffect?.SetActive(true);
-        FlowLinks.Current.Camera?.ShakeCamera("ShakeSmall");
-        if (_entered is { Exists: true } character)
+        SingletonLookup.FindLive<CameraController>()?.ShakeCamera("ShakeSmall");
+        if (_entered is { } character && character != null)
         {
             // The character is through the door: its body takes no more contacts, and a body shrinking
             // with live colliders would have them rebuilt at every step of the shrink.
@@ -108,10 +106,10 @@ public sealed class ZoneCompletedController : MonoBehaviour
         }
     }
 
-    private static IEnumerator<object?> WinLater(IFlowCharacter character)
+    private static IEnumerator<object?> WinLater(PlayerController character)
     {
         yield return new WaitForSecondsRealtime(WinDelayRealtime);
-        if (character.Exists)
+        if (character != null)
         {
             character.Win();
         }

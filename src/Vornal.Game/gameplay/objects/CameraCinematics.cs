@@ -14,7 +14,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
 
     private Phase _phase;
     private KeyActivePlatformController? _key;
-    private IFlowCharacter? _character;
+    private PlayerController? _character;
     private CameraRig? _rig;
     private Transform? _focus;
     private Transform? _platforms;
@@ -81,7 +81,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
             return;
         }
 
-        if (_character is { Exists: false })
+        if (_character is { } gone && gone == null)
         {
             // The character went away (the level is being taken down): nothing left to show it.
             _character = null;
@@ -159,13 +159,13 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _switched = false;
         _rig = SingletonLookup.FindLive<CameraController>()?.cameraRig;
         var level = LevelManager.Live?.playerController;
-        _character = level is { Exists: true } ? level : FlowLinks.Current.Characters.FindInScene();
+        _character = level is { } live && live != null ? live : EngineObject.FindObjectOfType<PlayerController>();
         _home = _character is not null ? Flat(_character.transform.position) : Flat(transform.position);
         _from = _rig is not null ? _rig.FollowPosition - _rig.Offset : _home;
         _focus!.position = new Vector3(_from, 0f);
 
         _character?.PauseCharacter(true);
-        FlowLinks.Current.Camera?.SetTransFollow(_focus);
+        SingletonLookup.FindLive<CameraController>()?.SetTransFollow(_focus);
         _stop = 0;
         StartLeg(Phase.Travel);
     }
@@ -299,9 +299,9 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         var character = _character;
         _character = null;
         Finish();
-        if (character is { Exists: true })
+        if (character is { } && character != null)
         {
-            FlowLinks.Current.Camera?.SetTransFollow(character.transform);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(character.transform);
         }
     }
 
@@ -315,9 +315,9 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         _character = null;
         _rig = null;
         _stops.Clear();
-        if (character is { Exists: true })
+        if (character is { } && character != null)
         {
-            FlowLinks.Current.Camera?.SetTransFollow(character.transform);
+            SingletonLookup.FindLive<CameraController>()?.SetTransFollow(character.transform);
             character.PauseCharacter(false);
         }
 
@@ -338,7 +338,7 @@ public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
         key.EndCameraCinematics();
     }
 
-    private Vector2 HomePoint() => _character is { Exists: true } c ? Flat(c.transform.position) : _home;
+    private Vector2 HomePoint() => _character is { } c && c != null ? Flat(c.transform.position) : _home;
 
     /// <summary>The follow point that centres the view on <paramref name="world"/> (the rig adds its offset).</summary>
     private Vector2 ToFollow(Vector3 world) => Flat(world) - (_rig != null ? _rig.Offset : Vector2.Zero);

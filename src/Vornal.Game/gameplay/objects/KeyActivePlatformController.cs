@@ -20,7 +20,11 @@ public sealed class KeyActivePlatformController : MonoBehaviour
             return;
         }
 
-        LevelObjectSounds.Shot("KeyDoorMove");
+        if (AudioManager.Exists())
+        {
+            AudioManager.Instance.Shot("KeyDoorMove");
+        }
+
         if (camera2DCinematics is not null && (camera2DCinematics is not EngineObject o || o))
         {
             camera2DCinematics.Play(this);
@@ -50,7 +54,11 @@ public sealed class KeyActivePlatformController : MonoBehaviour
 
             if (typeActiveDoor == TypeActiveDoor.Move)
             {
-                LevelObjectSounds.Shot("DoorMove");
+                if (AudioManager.Exists())
+                {
+                    AudioManager.Instance.Shot("DoorMove");
+                }
+
                 platform.MoveByScriptActivated();
             }
             else if (typeActiveDoor == TypeActiveDoor.Disable)

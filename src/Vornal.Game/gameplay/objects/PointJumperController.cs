@@ -42,7 +42,11 @@ public sealed class PointJumperController : MonoBehaviour
         }
 
         playerController = LevelCharacter.Of(other);
-        LevelObjectSounds.Shot("JumpBooster");
+        if (AudioManager.Exists())
+        {
+            AudioManager.Instance.Shot("JumpBooster");
+        }
+
         if (_pendingChange is not null)
         {
             StopCoroutine(_pendingChange);

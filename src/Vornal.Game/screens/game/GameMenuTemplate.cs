@@ -108,10 +108,8 @@ public static class GameMenuTemplate
         {
             var note = UIKit.Sprite("Note" + i, track.transform, "dot", new Vector2(34f, 34f), Color.white, new Vector2(-252f + (i * 56f), 0f));
             note.preserveAspect = true;
-            var view = note.gameObject.AddComponent<ImageSpriteView>();
-            view.image = note;
             var n = note.gameObject.AddComponent<LevelProgressNote>();
-            n.itemImage = view;
+            n.itemImage = note;
             n.normalSprites = [done, current, ahead];
             n.rescueSprites = [done, star, star];
             var pulse = note.gameObject.AddComponent<DOTweenAnimation>();

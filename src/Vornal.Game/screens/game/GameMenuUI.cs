@@ -24,8 +24,6 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
     public Button? pauseButton;
 
     private readonly WaitForSeconds _spacing = new(LaunchSpacing);
-    private HudScreens? _screens;
-    private IFlowScreens? _previousScreens;
 
     /// <summary>The heart icon's position on the interface (screen pixels).</summary>
     public Vector2 PosIconHeart { get => WorldOf(rectIconHeart); set { } }
@@ -59,27 +57,6 @@ public sealed class GameMenuUI : SingletonUI<GameMenuUI>
         if (pauseButton is not null && pauseButton.isActiveAndEnabled && CanvasManager.TakeBackKey(this))
         {
             PauseButtonClick();
-        }
-    }
-
-    protected override void OnEnable()
-    {
-        // Gameplay's effects come to this screen while it is up.
-        var links = FlowLinks.Current;
-        _screens ??= new HudScreens(this);
-        if (!ReferenceEquals(links.Screens, _screens))
-        {
-            _previousScreens = links.Screens;
-            links.Screens = _screens;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        var links = FlowLinks.Current;
-        if (ReferenceEquals(links.Screens, _screens) && _previousScreens is not null)
-        {
-            links.Screens = _previousScreens;
         }
     }
 

@@ -48,7 +48,7 @@ public sealed class PausePopup : BaseUIMenu
     }
 
     /// <summary>The 0-based number of the level in play: the play's profile (a practice run has its own), else the saved one.</summary>
-    private static int PlayedLevelIndex() => FlowLinks.Current.Profile?.CurrentLevel ?? GameData.instance?.CurrentLevel ?? 0;
+    private static int PlayedLevelIndex() => GameData.instance?.CurrentLevel ?? 0;
 
     // Without the level buttons the panel ends below resume: it loses their height at the bottom, and
     // everything on it keeps its distance from the top.
@@ -145,7 +145,7 @@ public sealed class PausePopup : BaseUIMenu
         Time.timeScale = 1f;
         this.PostEvent(EventID.ContinueGame);
         HomeHandOver.Current.isGoHome = true;
-        FlowLinks.Current.Scenes.LoadSceneHome();
+        FlowScenes.Current.LoadSceneHome();
     }
 
     private void Replay()
@@ -154,7 +154,7 @@ public sealed class PausePopup : BaseUIMenu
         this.PostEvent(EventID.ContinueGame);
         Pop();
         CanvasManager.Push(GlobalUIInfo.GameMenu, null);
-        FlowLinks.Current.Scenes.LoadSceneGamePlay();
+        FlowScenes.Current.LoadSceneGamePlay();
     }
 
     internal static GameObject BuildTemplate()

@@ -99,7 +99,7 @@ public sealed class RevivePopup : BaseUIMenu
     {
         HomeHandOver.Current.isWin = false;
         Time.timeScale = 1f;
-        FlowLinks.Current.Scenes.LoadSceneHome();
+        FlowScenes.Current.LoadSceneHome();
     }
 
     internal static GameObject BuildTemplate()

@@ -497,7 +497,7 @@ public sealed class HomeMenuUI : SingletonUI<HomeMenuUI>
         }
 
         isPlaygame = true;
-        FlowLinks.Current.Scenes.LoadSceneGamePlay();
+        FlowScenes.Current.LoadSceneGamePlay();
     }
 
     public void SkipButtonClick() => ShowReward(AnalyticID.RewardPlaceID.SkipLevelHome, success =>

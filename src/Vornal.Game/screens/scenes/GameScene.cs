@@ -12,7 +12,8 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         SceneServices.Ensure();
-        PlayStage.Build();
+        // The game goes on past the levels made so far; a replay or practice play keeps to its own level.
+        PlayStage.Build().Game.playsNearestMadeLevel = true;
         new GameObject(nameof(InitializeAdvertySDK)).AddComponent<InitializeAdvertySDK>();
         BuildCanvas();
     }

@@ -1,6 +1,6 @@
 namespace Vornal.Game;
 
-/// <summary>Registers the game's scenes ("SplashScene", "HomeScene", "GameScene", "LoadingScreen") and routes the game flow's scene changes through the scene loader.</summary>
+/// <summary>Registers the game's scenes ("SplashScene", "HomeScene", "GameScene", "LoadingScreen"); the game flow's scene changes go through the scene loader (<see cref="FlowScenes"/>).</summary>
 public static class SceneFlow
 {
     public static void Register(GameRuntime runtime)
@@ -11,12 +11,5 @@ public static class SceneFlow
         scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register(LoadingScreenScene.Name, LoadingScreenScene.Build);
-
-        var links = runtime.GetSystem<FlowLinks>();
-        links.Scenes = new SceneLoadManagerScenes();
-        if (links.Levels is not ExistingLevelSpawner)
-        {
-            links.Levels = new ExistingLevelSpawner(links.Levels);
-        }
     }
 }

@@ -4,11 +4,16 @@ public sealed class CageAndDoorTests : FlowFixture
 {
     private static readonly Vector3 GoalAt = new(6f, 0f, 0f);
 
-    private sealed class SkinSprites : IFlowSprites
+    /// <summary>A catalogue whose skins are named after their numbers.</summary>
+    private static SpriteResources SkinSprites()
     {
-        public Sprite? GetBGSprite(int theme, int layer) => null;
+        var skins = new Sprite[16];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            skins[i] = new Sprite("skin " + i, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        }
 
-        public Sprite? GetPlayerSprite(int skinId) => new Sprite("skin " + skinId, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        return new SpriteResources { playerSprite = skins };
     }
 
     private CageController MakeCage(bool withRescueAnimation)
@@ -36,10 +41,10 @@ public sealed class CageAndDoorTests : FlowFixture
     [InlineData(73, 15)]
     public void The_cage_shows_the_rescue_skin_of_the_level_being_played(int currentLevel, int skin)
     {
-        FlowLinks.Current.Sprites = new SkinSprites();
         Profile.CurrentLevel = currentLevel;
 
         var cage = MakeCage(withRescueAnimation: true);
+        cage.spriteResources = SkinSprites();
         Runtime.Step();
 
         Assert.Equal(skin, cage.skinID);
@@ -55,22 +60,23 @@ public sealed class CageAndDoorTests : FlowFixture
 
         MoveTo(character, GoalAt);
 
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         Assert.Same(character, cage.controller);
         var skeleton = cage.GetComponent<FakeSkeleton>()!;
         Assert.Equal(["rescue once"], skeleton.Played);
         Runtime.StepSeconds(0.9f);
-        Assert.Empty(Services.Sounds);
+        Assert.Equal(0, SoundsPlayed);
         Runtime.StepSeconds(0.2f);
-        Assert.Equal(["Yeah"], Services.Sounds);
+        Assert.Equal(1, Played("Yeah"));
         var captive = cage.playerRescue!;
         Assert.True(captive.position.Y > 0.5f);
         Runtime.StepSeconds(0.8f);
-        Assert.Equal(["Yeah", "Yeah"], Services.Sounds);
+        Assert.Equal(2, Played("Yeah"));
+        Assert.Equal(2, SoundsPlayed);
         Runtime.StepSeconds(0.9f);
-        Assert.Equal(0, character.Wins);
+        Assert.Equal(0, Wins);
         Runtime.StepSeconds(0.3f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
         Assert.Equal(GoalAt.Y, captive.position.Y, 3);
         Assert.Equal(0f, Mathf.DeltaAngle(captive.eulerAngles.Z, 0f), 1);
 
@@ -79,7 +85,7 @@ public sealed class CageAndDoorTests : FlowFixture
         MoveTo(character, GoalAt);
         Runtime.StepSeconds(3f);
         Assert.Equal(["rescue once"], skeleton.Played);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]
@@ -93,7 +99,7 @@ public sealed class CageAndDoorTests : FlowFixture
         Runtime.StepSeconds(2.1f);
 
         Assert.True(Logged(LogLevel.Error, "has no \"rescue\""));
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]
@@ -106,23 +112,24 @@ public sealed class CageAndDoorTests : FlowFixture
         Runtime.Step();
 
         MoveTo(character, GoalAt + new Vector3(-0.5f, 0f, 0f));
-        Assert.True(character.Paused);
-        Assert.Equal(["DoorWin"], Services.Sounds);
+        Assert.True(Paused(character));
+        Assert.Equal(1, Played("DoorWin"));
+        Assert.False(Shake.IsShaking);
         Runtime.StepSeconds(0.4f);
         Assert.True(door.winEffect.activeSelf);
-        Assert.Contains("shake ShakeSmall", Services.Calls);
+        Assert.True(Shake.IsShaking);
         Assert.All(character.GetComponentsInChildren<Collider2D>(), static body => Assert.False(body.enabled));
         Assert.Equal(GoalAt.X, character.transform.position.X, 3);
 
         Time.timeScale = 0f;
         Runtime.StepSeconds(2.6f);
-        Assert.Equal(0, character.Wins);
+        Assert.Equal(0, Wins);
         Runtime.StepSeconds(0.2f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
         Time.timeScale = 1f;
         Runtime.StepSeconds(1f);
         Assert.Equal(0f, character.transform.localScale.X, 3);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Fact]
@@ -135,14 +142,21 @@ public sealed class CageAndDoorTests : FlowFixture
         Assert.Same(skeleton, door.characterSkeleton);
 
         skeleton.Fire("shake");
+        Assert.True(Shake.IsShaking);
+        Shake.StopShaking();
         skeleton.Fire("open");
+        Assert.False(Shake.IsShaking);
+        Runtime.StepSeconds(0.1f);
         skeleton.Fire("shake");
 
-        Assert.Equal(["shake 0", "shake 0"], Services.Calls);
-        Assert.Equal(["DoorBom", "DoorBom"], Services.Sounds);
+        Assert.True(Shake.IsShaking);
+        Assert.Equal(2, Played("DoorBom"));
+        Assert.Equal(2, SoundsPlayed);
         EngineObject.Destroy(doorObject);
         Runtime.Step();
+        Shake.StopShaking();
         skeleton.Fire("shake");
-        Assert.Equal(2, Services.Calls.Count);
+        Assert.False(Shake.IsShaking);
+        Assert.Equal(2, SoundsPlayed);
     }
 }

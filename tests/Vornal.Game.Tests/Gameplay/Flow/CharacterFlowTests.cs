@@ -4,8 +4,7 @@ public sealed class CharacterFlowTests : FlowFixture
 {
     public CharacterFlowTests()
     {
-        // The real character and its host; the services around the play stay recorded.
-        FlowLinks.Current.Characters = new PlayerCharacters();
+        // The character of the level's file and its host; scene changes stay recorded.
         UseLevelFiles();
         CharacterContent.Register(Runtime);
     }

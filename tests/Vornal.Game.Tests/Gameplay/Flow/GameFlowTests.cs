@@ -6,6 +6,8 @@ public sealed class GameFlowTests : FlowFixture
 
     private GameManager StartPlay(int currentLevel, int coins = 0)
     {
+        UseLevelFiles();
+        UseStillCharacterInLevels();
         Profile.CurrentLevel = currentLevel;
         Profile.MaxUnlocked = currentLevel + 5;
         var game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -20,57 +22,42 @@ public sealed class GameFlowTests : FlowFixture
     [InlineData(39, 40)]
     [InlineData(40, 40)]
     [InlineData(41, 40)]
-    public void The_profile_level_picks_the_level_asset_and_stops_at_the_last_level(int currentLevel, int loaded)
+    public void The_profile_level_picks_the_level_file_and_stops_at_the_last_level(int currentLevel, int loaded)
     {
+        UseLevelFiles();
+        UseStillCharacterInLevels();
         Profile.CurrentLevel = currentLevel;
         var root = new GameObject("Root");
         var game = new GameObject("GameManager", root.transform).AddComponent<GameManager>();
-        Transform? spawnedUnder = null;
-        Services.BuildLevel = parent => { spawnedUnder = parent; return new GameObject("Level", parent); };
 
         Runtime.Step();
 
-        Assert.Equal(["spawn Levels/NormalLevel/Level_" + loaded], Services.Calls.FindAll(c => c.StartsWith("spawn", StringComparison.Ordinal)));
         Assert.Equal(loaded, game.idLevelSpawn);
-        Assert.Same(root.transform, spawnedUnder);
+        Assert.Equal("Levels/NormalLevel/Level_" + loaded, game.linkLevel);
+        var level = game.LevelObject!.GetComponent<LevelRoot>()!;
+        Assert.Equal(LevelLoader.Read(LevelLoader.PathOf(loaded)).Objects.Count, level.Definition.Objects.Count);
+        Assert.Same(root.transform, game.LevelObject.transform.parent);
+        Assert.Empty(Services.Calls.FindAll(static c => c.EndsWith("Scene", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void A_missing_level_file_is_logged_by_name_and_the_game_goes_home_without_the_result_screen()
+    public void A_level_file_is_spawned_resumes_the_magnet_and_the_files_give_the_level_kinds()
     {
-        FlowLinks.Current.Levels = new TemplateLevelSpawner();
-        Profile.CurrentLevel = 6;
-        new GameObject("GameManager").AddComponent<GameManager>();
-
-        Runtime.Step();
-
-        Assert.True(Logged(LogLevel.Error, "'Levels/NormalLevel/Level_7' was not found"));
-        Assert.Equal(["HomeScene"], Services.Calls);
-        Assert.True(HomeHandOver.Current.isGoHome);
-    }
-
-    [Fact]
-    public void A_registered_level_template_is_spawned_and_resumes_the_magnet()
-    {
-        FlowLinks.Current.Levels = new TemplateLevelSpawner();
-        Runtime.Content.RegisterTemplate("Levels/NormalLevel/Level_3", () =>
-        {
-            var template = GameObject.CreateTemplate("Level_3");
-            template.AddComponent<LevelManager>().levelType = LevelType.Rescue;
-            return template;
-        });
+        UseLevelFiles();
+        UseStillCharacterInLevels();
         var magnetChecks = 0;
         EventDispatcher.RegisterListener(EventID.CheckMagnet, (_, _) => magnetChecks++);
-        Profile.CurrentLevel = 2;
+        Profile.CurrentLevel = 4;
         var game = new GameObject("GameManager").AddComponent<GameManager>();
 
         Runtime.Step();
 
         Assert.NotNull(game.LevelObject);
         Assert.False(game.LevelObject!.IsTemplate);
+        Assert.Equal(LevelType.Rescue, game.LevelObject.GetComponent<LevelManager>()!.levelType);
         Assert.Equal(1, magnetChecks);
         game.SetLevelTypes();
-        Assert.Equal([LevelType.Rescue], game.levelTypes);
+        Assert.Equal(LevelTypeList.Levels, game.levelTypes);
     }
 
     [Fact]

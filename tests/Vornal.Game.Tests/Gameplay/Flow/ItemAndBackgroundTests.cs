@@ -4,14 +4,14 @@ namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class ItemAndBackgroundTests : FlowFixture
 {
-    private sealed class NamedSprites : IFlowSprites
+    /// <summary>A catalogue whose background layers are named "bg theme/layer".</summary>
+    private static SpriteResources NamedBackgrounds()
     {
-        public Sprite? GetBGSprite(int theme, int layer) => Named($"bg {theme}/{layer}");
-
-        public Sprite? GetPlayerSprite(int skinId) => Named("skin " + skinId);
-
-        private static Sprite Named(string name) => new(name, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        Sprite[] Theme(int theme) => [Named($"bg {theme}/0"), Named($"bg {theme}/1"), Named($"bg {theme}/2")];
+        return new SpriteResources { BGTheme1 = Theme(0), BGTheme2 = Theme(1), BGTheme3 = Theme(2), BGTheme4 = Theme(3) };
     }
+
+    private static Sprite Named(string name) => new(name, Texture.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
 
     private ItemAdsIngameController MakeItem(ItemResourceType type, ItemAdsCollectType collect, int idFree)
     {
@@ -49,9 +49,9 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     }
 
     [Theory]
-    [InlineData(ItemResourceType.Heart, "collect Heart 1 in 1", 1, 0f)]
-    [InlineData(ItemResourceType.Magnet, "collect Magnet 30 in 1", 0, 29f)]
-    public void A_free_item_is_taken_once_for_good(ItemResourceType type, string effect, int hearts, float magnetAfterFirstSecond)
+    [InlineData(ItemResourceType.Heart, 1, 0f)]
+    [InlineData(ItemResourceType.Magnet, 0, 29f)]
+    public void A_free_item_is_taken_once_for_good(ItemResourceType type, int hearts, float magnetAfterFirstSecond)
     {
         new GameObject("MagnetTime").AddComponent<MagnetTimeManager>();
         var character = MakeCharacter(Vector3.Zero);
@@ -61,12 +61,13 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         MoveTo(character, item.transform.position);
 
         Assert.False(item.gameObject.activeSelf);
-        Assert.Equal([effect], Services.Calls);
-        Assert.Equal(["HeartItem"], Services.Sounds);
+        Assert.Empty(Services.Calls);
+        Assert.Equal(1, Played("HeartItem"));
+        Assert.Equal(1, SoundsPlayed);
         Assert.Equal(hearts, Profile.Heart);
         Assert.Equal(magnetAfterFirstSecond, Profile.MagnetTime);
         Assert.Equal(4, type == ItemResourceType.Heart ? Profile.GetFreeHeart : Profile.GetFreeMagnet);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
     }
 
     [Fact]
@@ -78,12 +79,12 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         Runtime.Step();
 
         MoveTo(character, item.transform.position);
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         ads.WaitForAd().Close();
         Runtime.Step();
         Assert.True(item.gameObject.activeSelf);
         Assert.True(item.myCollider!.enabled);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
         Assert.Equal(0, Profile.Heart);
 
         // Each fresh touch asks again, as long as no video has paid out.
@@ -94,7 +95,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         MoveTo(character, item.transform.position);
         ads.WatchToTheEnd();
         Assert.False(item.gameObject.activeSelf);
-        Assert.False(character.Paused);
+        Assert.False(Paused(character));
         Assert.Equal(1, Profile.Heart);
         Assert.Equal(-1, Profile.GetFreeHeart);
         Assert.Equal(asked + 1, Services.Count(asking));
@@ -110,20 +111,15 @@ public sealed class ItemAndBackgroundTests : FlowFixture
     public void The_background_theme_follows_the_group_of_ten_levels(int currentLevel, int theme)
     {
         Profile.CurrentLevel = currentLevel;
-        FlowLinks.Current.Sprites = new NamedSprites();
         var go = new GameObject("Background");
         var bg = go.AddComponent<BGChanger>();
+        bg.spriteResources = NamedBackgrounds();
         bg.bg1 = new GameObject("1", go.transform).AddComponent<SpriteRenderer>();
         bg.bg2 = new GameObject("2", go.transform).AddComponent<SpriteRenderer>();
         bg.bg3 = new GameObject("3", go.transform).AddComponent<SpriteRenderer>();
         Runtime.Step();
 
         Assert.Equal([$"bg {theme}/0", $"bg {theme}/1", $"bg {theme}/2"], new[] { bg.bg1.sprite!.name, bg.bg2.sprite!.name, bg.bg3.sprite!.name });
-    }
-
-    private sealed class View : ISpriteView
-    {
-        public Sprite? sprite { get; set; }
     }
 
     [Fact]
@@ -142,7 +138,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         for (var i = 0; i < 10; i++)
         {
             var note = new GameObject("Note " + i, bar.transform).AddComponent<LevelProgressNote>();
-            note.itemImage = new View();
+            note.itemImage = note.gameObject.AddComponent<Image>();
             note.normalSprites = [S("done"), S("current"), S("ahead")];
             note.rescueSprites = [S("rescue done"), S("rescue current"), S("rescue ahead")];
             bar.levelProgressNotes.Add(note);

@@ -5,15 +5,7 @@ public sealed class LevelFileTests : FlowFixture
     public LevelFileTests()
     {
         UseLevelFiles();
-        Runtime.Content.RegisterTemplate(LevelCharacterSeam.SharedTemplatePath, static () =>
-        {
-            var template = GameObject.CreateTemplate("Character");
-            template.tag = "Player";
-            template.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.9f);
-            template.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-            template.AddComponent<FakeCharacter>();
-            return template;
-        });
+        UseStillCharacterInLevels();
     }
 
     [Fact]
@@ -27,7 +19,7 @@ public sealed class LevelFileTests : FlowFixture
         var level = game.LevelObject!.GetComponent<LevelManager>();
         Assert.NotNull(level);
         Assert.Equal(LevelType.Normal, level!.levelType);
-        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        var character = EngineObject.FindObjectOfType<PlayerController>()!;
         Assert.Same(character, level.playerController);
         Assert.Equal(character.transform.position, level.reviveTrans!.position);
         Assert.NotNull(character.GetComponentInChildren<PlayerMagnetController>());
@@ -45,9 +37,9 @@ public sealed class LevelFileTests : FlowFixture
 
         var exit = EngineObject.FindObjectOfType<ZoneCompletedController>()!;
         MoveTo(character, exit.transform.position);
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         Runtime.StepSeconds(3.2f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
     }
 
     [Theory]
@@ -67,14 +59,14 @@ public sealed class LevelFileTests : FlowFixture
         var figure = cage.GetComponentInChildren<SkeletonAnimation>();
         Assert.NotNull(figure);
 
-        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        var character = EngineObject.FindObjectOfType<PlayerController>()!;
         MoveTo(character, cage.transform.position);
-        Assert.True(character.Paused);
+        Assert.True(Paused(character));
         Assert.Equal(CageController.RescueAnimation, figure!.AnimationState!.GetCurrent(0)!.Animation.Name);
         Runtime.StepSeconds(2.6f);
-        Assert.Equal(0, character.Wins);
+        Assert.Equal(0, Wins);
         Runtime.StepSeconds(0.5f);
-        Assert.Equal(1, character.Wins);
+        Assert.Equal(1, Wins);
         Assert.False(Logged(LogLevel.Error, "rescue"));
     }
 
@@ -103,7 +95,7 @@ public sealed class LevelFileTests : FlowFixture
         }
 
         // A touched coin counts and its picture shrinks away.
-        var character = EngineObject.FindObjectOfType<FakeCharacter>()!;
+        var character = EngineObject.FindObjectOfType<PlayerController>()!;
         var first = coins[0];
         MoveTo(character, first.transform.position);
         Runtime.StepSeconds(0.4f);

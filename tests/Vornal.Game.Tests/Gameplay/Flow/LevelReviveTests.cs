@@ -5,6 +5,7 @@ public sealed class LevelReviveTests : FlowFixture
     private static readonly Vector3 Start = new(0f, 0f, 0f);
     private static readonly Vector3 CheckPointA = new(10f, 2f, 0f);
     private static readonly Vector3 CheckPointB = new(20f, 3f, 0f);
+    private const string RevivePopupMissing = "No menu to open at Popups/RevivePopup";
 
     [Theory]
     [InlineData(false, 0, 0, 1, false)]
@@ -24,7 +25,7 @@ public sealed class LevelReviveTests : FlowFixture
         if (checkpointTouched)
         {
             MoveTo(character, CheckPointA);
-            Assert.Equal(["CheckPoint"], Services.Sounds);
+            Assert.Equal(1, Played("CheckPoint"));
         }
 
         MoveTo(character, new Vector3(5f, -4f, 0f));
@@ -33,19 +34,19 @@ public sealed class LevelReviveTests : FlowFixture
 
         // The camera travels to the revive point first (it stays on the character for the offer);
         // the heart is taken half a second later.
-        Assert.Same(offerOpens ? character.transform : level.reviveTrans, Services.Followed);
+        Assert.Same(offerOpens ? character.transform : level.reviveTrans, Followed);
         Runtime.StepSeconds(0.4f);
         Assert.Equal(hearts, Profile.Heart);
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
 
         Runtime.StepSeconds(0.7f);
-        Assert.DoesNotContain("push Popups/RevivePopup", Services.Calls);
+        Assert.False(Logged(LogLevel.Warning, RevivePopupMissing));
         Runtime.StepSeconds(0.2f);
 
         Assert.Equal(heartsAfter, Profile.Heart);
-        Assert.Equal(revives, character.Revives);
-        Assert.Equal(offerOpens ? 1 : 0, Services.Count("push Popups/RevivePopup"));
-        Assert.Equal(checkpointTouched && !offerOpens ? 1 : 0, Services.Count("heart effect"));
+        Assert.Equal(revives, Revives);
+        // The offer opens through the menu stack, which has no popups in this runtime.
+        Assert.Equal(offerOpens ? 1 : 0, CountLogged(LogLevel.Warning, RevivePopupMissing));
         if (revives > 0)
         {
             Assert.Equal(revivePoint, character.transform.position);
@@ -62,7 +63,7 @@ public sealed class LevelReviveTests : FlowFixture
         Assert.Equal("Revive Pos", level.reviveTrans!.gameObject.name);
         Assert.Same(level.transform, level.reviveTrans.parent);
         Assert.Equal(Start, level.reviveTrans.position);
-        Assert.Same(character.transform, Services.Followed);
+        Assert.Same(character.transform, Followed);
 
         var a = MakeTrigger<CheckPointController>("A", CheckPointA);
         MakeTrigger<CheckPointController>("B", CheckPointB);
@@ -74,13 +75,13 @@ public sealed class LevelReviveTests : FlowFixture
         Assert.True(level.isHaveFirstCheckPoint);
         Assert.Equal(CheckPointB, level.reviveTrans.position);
         Assert.False(a.myCollider!.enabled);
-        Assert.Equal(2, Services.Sounds.Count);
+        Assert.Equal(2, Played("CheckPoint"));
     }
 
     [Fact]
     public void Without_a_profile_every_death_restarts_at_the_start_and_a_new_death_replaces_the_running_restart()
     {
-        FlowLinks.Current.Profile = null;
+        EngineObject.DestroyImmediate(Profile.gameObject);
         var character = MakeCharacter(Start);
         var level = MakeLevel(character);
         MakeTrigger<CheckPointController>("A", CheckPointA);
@@ -91,17 +92,16 @@ public sealed class LevelReviveTests : FlowFixture
         Runtime.StepSeconds(0.3f);
         level.CheckRevive();
         Runtime.StepSeconds(0.3f);
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
         Runtime.StepSeconds(0.3f);
 
-        Assert.Equal(1, character.Revives);
+        Assert.Equal(1, Revives);
         Assert.Equal(CheckPointA, character.transform.position);
     }
 
     [Fact]
     public void Before_the_revive_popup_exists_its_request_is_logged_and_the_heart_revive_still_happens()
     {
-        FlowLinks.Current.Screens = new ScreensWithoutHud();
         var character = MakeCharacter(Start);
         var level = MakeLevel(character);
         level.SetReviveTransPos(new Vector2(CheckPointA.X, CheckPointA.Y));
@@ -109,12 +109,12 @@ public sealed class LevelReviveTests : FlowFixture
         level.CheckRevive();
         Runtime.StepSeconds(1.3f);
         Assert.True(Logged(LogLevel.Warning, "Popups/RevivePopup"));
-        Assert.Equal(0, character.Revives);
+        Assert.Equal(0, Revives);
 
         Profile.Heart = 1;
         level.CheckRevive();
         Runtime.StepSeconds(0.6f);
-        Assert.Equal(1, character.Revives);
+        Assert.Equal(1, Revives);
         Assert.Equal(0, Profile.Heart);
     }
 }

@@ -111,7 +111,8 @@ public sealed class MagnetAndCoinTests : FlowFixture
         Runtime.StepSeconds(0.5f);
         Assert.True(coin.isCollected);
         Assert.Equal(1, game.CoinCollected);
-        Assert.Equal(["CollectCoin"], Services.Sounds);
+        Assert.Equal(1, Played("CollectCoin"));
+        Assert.Equal(1, SoundsPlayed);
         Assert.False(coin.myCollider!.enabled);
 
         coin.Collect();
@@ -141,23 +142,17 @@ public sealed class MagnetAndCoinTests : FlowFixture
     [Fact]
     public void A_spawned_level_gives_its_character_a_magnet_zone_that_the_first_magnet_check_reaches()
     {
+        UseLevelFiles();
+        UseStillCharacterInLevels();
         Profile.MagnetTime = 5f;
         new GameObject("MagnetTime").AddComponent<MagnetTimeManager>();
         var game = new GameObject("GameManager").AddComponent<GameManager>();
-        FakeCharacter? character = null;
-        Services.BuildLevel = parent =>
-        {
-            var root = new GameObject("Level", parent);
-            root.SetActive(false);
-            character = MakeCharacter(Vector3.Zero, root.transform);
-            root.SetActive(true);
-            root.AddComponent<LevelManager>();
-            return root;
-        };
 
         Runtime.Step();
 
-        var zone = character!.GetComponentInChildren<PlayerMagnetController>();
+        var character = EngineObject.FindObjectOfType<PlayerController>()!;
+        Assert.True(character.transform.IsChildOf(game.LevelObject!.transform));
+        var zone = character.GetComponentInChildren<PlayerMagnetController>();
         Assert.NotNull(zone);
         Assert.Equal("Magnet", zone!.gameObject.tag);
         Assert.Equal(zone.rangeMagnet, zone.myCollider!.radius);

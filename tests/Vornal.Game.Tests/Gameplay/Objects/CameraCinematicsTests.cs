@@ -56,7 +56,7 @@ public sealed class CameraCinematicsTests : LevelTestBase
         camera.AddComponent<CameraController>();
         _player = CharacterBuilder.Create(new Vector3(1f, 1.6f, 0f), null, new CharacterTemplate());
         Runtime.Step();
-        FlowLinks.Current.Camera!.SetTransFollow(_player.transform);
+        CameraController.Instance.SetTransFollow(_player.transform);
         Runtime.StepSeconds(0.5f);
         Assert.True(OnCharacter, "the camera is on the character before the key");
         return cinematic ? root.GetComponentInChildren<CameraCinematics>() : null;

@@ -1,13 +1,16 @@
+using static Vornal.Game.Tests.Audio.AudioTestKit;
+
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
 public sealed class SwitchTests : LevelObjectFixture
 {
-    private readonly List<string> _sounds = new();
-
     public SwitchTests()
     {
-        Runtime.GetSystem<LevelObjectSounds>().player = _sounds.Add;
+        // The real audio manager, each of the objects' sounds one clip of its own name.
+        Manager([], ("KeyDoorMove", ["KeyDoorMove"]), ("DoorMove", ["DoorMove"]), ("JumpBooster", ["JumpBooster"]));
     }
+
+    private int Played(string sound) => Runtime.GetSystem<AudioSystem>().StartedCount(sound);
 
     /// <summary>A platform on points x = 0, 2, 4 that moves one segment per activation (1 s at 2 units/s).</summary>
     private PlatformMoveController StepPlatform(string name, float y)
@@ -98,7 +101,9 @@ public sealed class SwitchTests : LevelObjectFixture
         MoveTo(player, Vector2.Zero);
         Runtime.StepSeconds(1.1f);
 
-        Assert.Equal(["KeyDoorMove", "DoorMove", "DoorMove", "DoorMove"], _sounds);
+        // The three platforms' "DoorMove" fall in one mixing window, which plays a name once.
+        Assert.Equal(1, Played("KeyDoorMove"));
+        Assert.Equal(1, Played("DoorMove"));
         Assert.All(platforms, p => Assert.Equal(2f, p.transform.position.X));
         Assert.False(key.gameObject.activeSelf);
     }
@@ -119,7 +124,8 @@ public sealed class SwitchTests : LevelObjectFixture
 
         Assert.False(shown.gameObject.activeSelf);
         Assert.True(hidden.gameObject.activeSelf);
-        Assert.Equal(["KeyDoorMove"], _sounds);
+        Assert.Equal(1, Played("KeyDoorMove"));
+        Assert.Equal(0, Played("DoorMove"));
     }
 
     [Fact]
@@ -229,7 +235,7 @@ public sealed class SwitchTests : LevelObjectFixture
         Assert.Empty(player.Calls);
         Runtime.StepFrames(4);
         Assert.Equal(["ChangeType JetpackUnlimited"], player.Calls);
-        Assert.Equal(["JumpBooster", "JumpBooster"], _sounds);
+        Assert.Equal(2, Played("JumpBooster"));
         Runtime.StepSeconds(0.5f);
         Assert.Single(player.Calls);
     }
