@@ -24,14 +24,7 @@ public static class UIGalleryScene
         camGo.AddComponent<Camera>().backgroundColor = UIPalette.Sky;
 
         var canvas = CanvasManager.CreateGameCanvas();
-        var back = UIObject.CreateStretched("Backdrop", canvas.transform);
-        back.AddComponent<Image>().color = UIPalette.Sky;
-        var wash = UIObject.CreateStretched("Wash", back.transform);
-        var washImg = wash.AddComponent<Image>();
-        washImg.sprite = UISkin.Current.Get("gradient");
-        washImg.color = new Color(1f, 1f, 1f, 0.55f);
-        washImg.raycastTarget = false;
-        back.transform.SetAsFirstSibling();
+        SceneBackdrop.Create(canvas.transform, UIPalette.Sky);
         canvas.gameObject.AddComponent<UIGallerySceneStarter>();
         new GameObject("ToastMgr").AddComponent<ToastMgr>();
         new GameObject("DialogMessage").AddComponent<DialogMessage>();

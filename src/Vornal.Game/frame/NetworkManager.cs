@@ -24,7 +24,7 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
     public Button? retryButton;
 
     private Action? _pending;
-    private bool _covering;
+    private BackKeyCoverHold _cover;
     private Button? _subscribedRetry;
     private Action? _retryClick;
 
@@ -116,11 +116,7 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
         if (panel is not null)
         {
             panel.SetActive(true);
-            if (!_covering)
-            {
-                _covering = true;
-                BackKeyCover.Current.Add();
-            }
+            _cover.Take();
         }
     }
 
@@ -182,14 +178,7 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
         Uncover();
     }
 
-    private void Uncover()
-    {
-        if (_covering)
-        {
-            _covering = false;
-            BackKeyCover.Current.Remove();
-        }
-    }
+    private void Uncover() => _cover.Release();
 
     /// <summary>The panel: a veil, a card with a plug picture, the message, RETRY and a close button.</summary>
     internal static GameObject BuildPanelTemplate()

@@ -123,31 +123,8 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
 
         if (!moveWithTouchButton)
         {
-            if (left && !_leftKeyWasHeld)
-            {
-                keyCodeLeftDown = true;
-                isMoveLeftClick = true;
-                ApplyMove();
-            }
-            else if (!left && _leftKeyWasHeld)
-            {
-                keyCodeLeftDown = false;
-                isMoveLeftClick = false;
-                ApplyMove();
-            }
-
-            if (right && !_rightKeyWasHeld)
-            {
-                keyCodeRightDown = true;
-                isMoveRightClick = true;
-                ApplyMove();
-            }
-            else if (!right && _rightKeyWasHeld)
-            {
-                keyCodeRightDown = false;
-                isMoveRightClick = false;
-                ApplyMove();
-            }
+            MoveKeyEdge(left, _leftKeyWasHeld, ref keyCodeLeftDown, ref isMoveLeftClick);
+            MoveKeyEdge(right, _rightKeyWasHeld, ref keyCodeRightDown, ref isMoveRightClick);
         }
 
         if (jump && !_jumpKeyWasHeld)
@@ -185,39 +162,39 @@ public sealed class GameControlManager : SingletonBehaviour<GameControlManager>
         return false;
     }
 
-    public void MoveLeftButton(bool value)
+    /// <summary>A side's key pressed or let go since the last frame moves the character; a key held on does nothing new.</summary>
+    private void MoveKeyEdge(bool held, bool wasHeld, ref bool keyDown, ref bool moveClick)
     {
-        if (!canControl)
+        if (held == wasHeld)
         {
             return;
         }
 
-        buttonLeftDown = value;
-        if (moveWithKey)
-        {
-            return;
-        }
-
-        moveWithTouchButton = true;
-        isMoveLeftClick = value;
+        keyDown = held;
+        moveClick = held;
         ApplyMove();
     }
 
-    public void MoveRightButton(bool value)
+    public void MoveLeftButton(bool value) => MoveButton(value, ref buttonLeftDown, ref isMoveLeftClick);
+
+    public void MoveRightButton(bool value) => MoveButton(value, ref buttonRightDown, ref isMoveRightClick);
+
+    /// <summary>One side's touch button; while the keys steer, it is only remembered as held.</summary>
+    private void MoveButton(bool value, ref bool buttonDown, ref bool moveClick)
     {
         if (!canControl)
         {
             return;
         }
 
-        buttonRightDown = value;
+        buttonDown = value;
         if (moveWithKey)
         {
             return;
         }
 
         moveWithTouchButton = true;
-        isMoveRightClick = value;
+        moveClick = value;
         ApplyMove();
     }
 

@@ -6,23 +6,11 @@ public sealed class PlatformCarrier : IFixedStepSystem
     private readonly List<FreeMovingPlatform> _platforms = new(8);
     private readonly List<PlatformerController> _bodies = new(4);
 
-    public void Add(FreeMovingPlatform platform)
-    {
-        if (!_platforms.Contains(platform))
-        {
-            _platforms.Add(platform);
-        }
-    }
+    public void Add(FreeMovingPlatform platform) => _platforms.AddOnce(platform);
 
     public void Remove(FreeMovingPlatform platform) => _platforms.Remove(platform);
 
-    public void Add(PlatformerController body)
-    {
-        if (!_bodies.Contains(body))
-        {
-            _bodies.Add(body);
-        }
-    }
+    public void Add(PlatformerController body) => _bodies.AddOnce(body);
 
     public void Remove(PlatformerController body) => _bodies.Remove(body);
 

@@ -444,32 +444,7 @@ public sealed class PlatformerController : MonoBehaviour
         var dir = dy == 0f ? DownSign : MathF.Sign(dy);
         var towardsGround = dir == DownSign;
         var length = MathF.Max(MathF.Abs(dy), towardsGround ? MinimumProbe * 0.5f : 0f) + SkinWidth;
-        var halfW = (Size.X * 0.5f) - SkinWidth;
-        var halfH = (Size.Y * 0.5f) - SkinWidth;
-        var rays = Math.Max(2, VerticalRayCount);
-        var rayDir = _up * dir;
-        var best = float.MaxValue;
-        RayContact nearest = default;
-        for (var i = 0; i < rays; i++)
-        {
-            var x = -halfW + (2f * halfW * i / (rays - 1));
-            if (!caster.Raycast(LocalPoint(x, dir * halfH), rayDir, length, CollisionMask, out var hit))
-            {
-                continue;
-            }
-
-            if (Vector2.Dot(hit.normal, rayDir) > 0f)
-            {
-                continue;
-            }
-
-            if (hit.distance < best)
-            {
-                best = hit.distance;
-                nearest = hit;
-            }
-        }
-
+        var best = NearestVerticalHit(caster, dir, length, walkableOnly: false, out var nearest);
         if (best == float.MaxValue)
         {
             _oy += dy;
@@ -517,22 +492,7 @@ public sealed class PlatformerController : MonoBehaviour
         }
 
         var reach = (horizontalDistance * MathF.Tan(MaxSlopeAngle * Mathf.Deg2Rad)) + MinimumProbe + SkinWidth;
-        var halfW = (Size.X * 0.5f) - SkinWidth;
-        var halfH = (Size.Y * 0.5f) - SkinWidth;
-        var rays = Math.Max(2, VerticalRayCount);
-        var rayDir = _up * DownSign;
-        var best = float.MaxValue;
-        RayContact nearest = default;
-        for (var i = 0; i < rays; i++)
-        {
-            var x = -halfW + (2f * halfW * i / (rays - 1));
-            if (caster.Raycast(LocalPoint(x, DownSign * halfH), rayDir, reach, CollisionMask, out var hit) && hit.distance < best && IsWalkable(hit.normal))
-            {
-                best = hit.distance;
-                nearest = hit;
-            }
-        }
-
+        var best = NearestVerticalHit(caster, DownSign, reach, walkableOnly: true, out var nearest);
         if (best == float.MaxValue)
         {
             return;
@@ -542,6 +502,37 @@ public sealed class PlatformerController : MonoBehaviour
         IsGrounded = true;
         GroundNormal = nearest.normal;
         StandingOn = nearest.transform;
+    }
+
+    /// <summary>
+    /// Casts the fan of rays across the body's width, from its edge on side <paramref name="dir"/> outwards,
+    /// and returns the nearest hit's distance (float.MaxValue for none). A hit counts when its surface faces
+    /// the ray, or with <paramref name="walkableOnly"/> when it is ground the body can stand on.
+    /// </summary>
+    private float NearestVerticalHit(IRayCaster2D caster, float dir, float length, bool walkableOnly, out RayContact nearest)
+    {
+        var halfW = (Size.X * 0.5f) - SkinWidth;
+        var halfH = (Size.Y * 0.5f) - SkinWidth;
+        var rays = Math.Max(2, VerticalRayCount);
+        var rayDir = _up * dir;
+        var best = float.MaxValue;
+        nearest = default;
+        for (var i = 0; i < rays; i++)
+        {
+            var x = -halfW + (2f * halfW * i / (rays - 1));
+            if (!caster.Raycast(LocalPoint(x, dir * halfH), rayDir, length, CollisionMask, out var hit) || hit.distance >= best)
+            {
+                continue;
+            }
+
+            if (walkableOnly ? IsWalkable(hit.normal) : Vector2.Dot(hit.normal, rayDir) <= 0f)
+            {
+                best = hit.distance;
+                nearest = hit;
+            }
+        }
+
+        return best;
     }
 
     private void UpdateState(bool thrusting)

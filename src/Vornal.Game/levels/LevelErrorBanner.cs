@@ -39,21 +39,14 @@ public sealed class LevelErrorBanner : MonoBehaviour
 
     private void Build()
     {
-        var canvas = gameObject.AddComponent<Canvas>();
-        canvas.sortingOrder = 900;
-        var scaler = gameObject.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = CanvasManager.ReferenceResolution;
+        UIKit.OverlayCanvas(gameObject, 900);
         var panel = UIKit.Panel("Error", transform, new Vector2(1800f, 230f), UIPalette.Danger, new Vector2(0f, -140f));
         panel.raycastTarget = false;
         var rt = panel.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
         var text = UIKit.Label("Text", rt.transform, string.Empty, 34, UIPalette.TextLight, Vector2.Zero, align: TextAnchor.MiddleLeft, font: FontIds.Body);
-        text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(30f, 12f);
-        text.rectTransform.offsetMax = new Vector2(-30f, -12f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 16;
-        text.resizeTextMaxSize = 34;
+        UIKit.StretchInset(text.rectTransform, new Vector2(30f, 12f), new Vector2(-30f, -12f));
+        UIKit.BestFit(text, 16, 34);
         panel.gameObject.SetActive(false);
         _panel = panel.gameObject;
         _text = text;

@@ -26,7 +26,7 @@ public sealed class MoreGameFullManager : MonoBehaviour
     public GameObject? portraitContent;
 
     private float _shownFor;
-    private bool _covering;
+    private BackKeyCoverHold _cover;
     private bool _closed;
 
     /// <summary>Which picture view shows the picture (tests and screenshots).</summary>
@@ -47,11 +47,7 @@ public sealed class MoreGameFullManager : MonoBehaviour
     {
         _shownFor = 0f;
         closeBtn?.gameObject.SetActive(false);
-        if (!_covering)
-        {
-            _covering = true;
-            BackKeyCover.Current.Add();
-        }
+        _cover.Take();
     }
 
     protected override void OnDisable() => Uncover();
@@ -130,14 +126,7 @@ public sealed class MoreGameFullManager : MonoBehaviour
         }
     }
 
-    private void Uncover()
-    {
-        if (_covering)
-        {
-            _covering = false;
-            BackKeyCover.Current.Remove();
-        }
-    }
+    private void Uncover() => _cover.Release();
 
     /// <summary>The promotion's layout: a veil, the two picture frames, the game's name, DOWNLOAD and the close button.</summary>
     internal static GameObject BuildTemplate()

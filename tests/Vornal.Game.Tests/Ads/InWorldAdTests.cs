@@ -92,6 +92,8 @@ public sealed class InWorldAdTests : LevelTestBase
         Assert.NotEqual(first, unit.headline.text);
         Assert.Equal(1, unit.CreativeIndex);
 
+        // The first build of the lists makes what every later build reuses; the frames after it must not allocate.
+        Runtime.BuildDrawLists();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.StepSeconds(InWorldAdUnit.CreativeSeconds * 3);
         Runtime.BuildDrawLists();

@@ -1,5 +1,3 @@
-using Vornal.Game.Tests.Gameplay.Objects;
-
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>Hazards made from level files with the game's own bindings.</summary>
@@ -17,15 +15,13 @@ public sealed class LevelHazardBindingTests : LevelTestBase
         Runtime.Step(1f / 60f);
         Assert.NotNull(root);
 
-        var go = new GameObject("Player") { tag = "Player", layer = 10 };
-        go.transform.position = new Vector3(3.5f, 3.2f, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.9f);
-        var player = go.AddComponent<FakeCharacter>();
+        var deaths = 0;
+        EventDispatcher.RegisterListener(EventID.PlayerDead, (_, _) => deaths++);
+        var player = CharacterBuilder.Create(new Vector3(3.5f, 3.2f, 0f), null, new CharacterTemplate());
         Runtime.StepFrames(2);
 
-        Assert.Equal(["Dead"], player.Calls);
+        Assert.Equal(1, deaths);
+        Assert.True(player.isDead);
         Assert.False(root!.GetComponentInChildren<SpikeFallController>(true)!.gameObject.activeSelf);
     }
 }

@@ -15,7 +15,7 @@ public sealed class CageController : MonoBehaviour
     private bool _rescued;
 
     public BoxCollider2D? myCollider;
-    public ISkeletonPlayer? cageSke;
+    public SkeletonPlayer? cageSke;
 
     /// <summary>The skin shown on the captive: 0 unless the level is a rescue level.</summary>
     public int skinID;

@@ -20,7 +20,7 @@ public sealed class ItemAdsIngameController : MonoBehaviour
     public ItemAdsCollectType itemAdsCollectType;
     public int idFree;
     public BoxCollider2D? myCollider;
-    public ISkeletonPlayer? mainSkeleton;
+    public SkeletonPlayer? mainSkeleton;
     public SpriteRenderer? iconSprite;
     public TextMesh? valueText;
 

@@ -1,7 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>Drives a <see cref="SkeletonAnimation"/> on the same object for the cages, the exit door and the reward items.</summary>
-public sealed class SkeletonPlayer : MonoBehaviour, ISkeletonPlayer
+public sealed class SkeletonPlayer : MonoBehaviour
 {
     private readonly Action<TrackEntry, SkeletonEvent> _onEvent;
     private AnimationState? _subscribed;
@@ -32,10 +32,10 @@ public sealed class SkeletonPlayer : MonoBehaviour, ISkeletonPlayer
     /// The skeletal animation player of <paramref name="gameObject"/> or its children: one that is already
     /// there, else a new one driving its <see cref="SkeletonAnimation"/>; null when it has neither.
     /// </summary>
-    public static ISkeletonPlayer? Find(GameObject gameObject)
+    public static SkeletonPlayer? Find(GameObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
-        var existing = gameObject.GetComponentInChildren<ISkeletonPlayer>(true);
+        var existing = gameObject.GetComponentInChildren<SkeletonPlayer>(true);
         if (existing is not null)
         {
             return existing;

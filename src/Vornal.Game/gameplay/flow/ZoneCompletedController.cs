@@ -13,7 +13,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
     public const string ShakeEvent = "shake";
 
     private readonly Action<string> _onSkeletonEvent;
-    private ISkeletonPlayer? _subscribed;
+    private SkeletonPlayer? _subscribed;
     private PlayerController? _entered;
 
     public BoxCollider2D? myCollider;
@@ -21,7 +21,7 @@ public sealed class ZoneCompletedController : MonoBehaviour
     /// <summary>An inactive effect shown when the character reaches the door.</summary>
     public GameObject? winEffect;
 
-    public ISkeletonPlayer? characterSkeleton;
+    public SkeletonPlayer? characterSkeleton;
 
     public ZoneCompletedController() => _onSkeletonEvent = OnSkeletonEvent;
 

@@ -7,7 +7,7 @@ namespace Vornal.Game;
 /// sequence moves (eased, its length set by the distance), so the rig's own smoothing and limits still
 /// apply. Everything runs on game time: a paused game holds the sequence where it is.
 /// </summary>
-public sealed class CameraCinematics : MonoBehaviour, ICameraCinematics
+public sealed class CameraCinematics : MonoBehaviour
 {
     private readonly Action<Component?, object?> _onPlayerDead;
     private readonly List<Transform> _stops = new(4);

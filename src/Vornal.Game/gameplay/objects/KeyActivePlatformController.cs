@@ -7,7 +7,7 @@ namespace Vornal.Game;
 public sealed class KeyActivePlatformController : MonoBehaviour
 {
     /// <summary>An optional camera sequence; it calls <see cref="ActiveMovingPlatform"/> itself.</summary>
-    public ICameraCinematics? camera2DCinematics;
+    public CameraCinematics? camera2DCinematics;
 
     public TypeActiveDoor typeActiveDoor;
 
@@ -25,7 +25,7 @@ public sealed class KeyActivePlatformController : MonoBehaviour
             AudioManager.Instance.Shot("KeyDoorMove");
         }
 
-        if (camera2DCinematics is not null && (camera2DCinematics is not EngineObject o || o))
+        if (camera2DCinematics is not null && camera2DCinematics)
         {
             camera2DCinematics.Play(this);
         }

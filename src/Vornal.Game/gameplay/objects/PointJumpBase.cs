@@ -14,7 +14,7 @@ public abstract class PointJumpBase : MonoBehaviour, IPointJump
     public bool setAirHorizontalMove;
 
     /// <summary>The character inside the point, else null.</summary>
-    public ILevelCharacter? playerControl;
+    public PlayerController? playerControl;
 
     /// <summary>A marker that only shows the point while a level is being authored; hidden at start.</summary>
     public GameObject? markerObject;

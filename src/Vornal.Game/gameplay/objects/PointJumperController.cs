@@ -20,7 +20,7 @@ public sealed class PointJumperController : MonoBehaviour
     public DOTweenAnimation? jumperAnimation;
 
     /// <summary>The character waiting for its mode change.</summary>
-    public ILevelCharacter? playerController;
+    public PlayerController? playerController;
 
     private Coroutine? _pendingChange;
 
@@ -60,7 +60,7 @@ public sealed class PointJumperController : MonoBehaviour
         yield return new WaitForSeconds(ChangeTypeDelay);
         _pendingChange = null;
         var character = playerController;
-        if (character is null || (character is EngineObject o && !o))
+        if (character is null || !character)
         {
             yield break;
         }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vornal.Game;
 
@@ -30,20 +31,7 @@ public static class TiledMapReader
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(readText);
-        TiledMap? map;
-        try
-        {
-            map = JsonSerializer.Deserialize(text, TiledJsonContext.Default.TiledMap);
-        }
-        catch (JsonException ex)
-        {
-            throw new LevelLoadException(file, null, $"the file is not valid JSON ({Where(ex)}{FirstLine(ex.Message)})", ex);
-        }
-
-        if (map is null)
-        {
-            throw new LevelLoadException(file, null, "the file is empty");
-        }
+        var map = Parse(text, TiledJsonContext.Default.TiledMap, file, "the file");
 
         if (map.Type is not null and not "map")
         {
@@ -143,21 +131,7 @@ public static class TiledMapReader
                     throw new LevelLoadException(file, null, $"tileset '{entry.Source}' is missing (looked for {holder})");
                 }
 
-                TiledTileset? external;
-                try
-                {
-                    external = JsonSerializer.Deserialize(tsText, TiledJsonContext.Default.TiledTileset);
-                }
-                catch (JsonException ex)
-                {
-                    throw new LevelLoadException(file, null, $"tileset {holder} is not valid JSON ({Where(ex)}{FirstLine(ex.Message)})", ex);
-                }
-
-                if (external is null)
-                {
-                    throw new LevelLoadException(file, null, $"tileset {holder} is empty");
-                }
-
+                var external = Parse(tsText, TiledJsonContext.Default.TiledTileset, file, $"tileset {holder}");
                 external.FirstGid = entry.FirstGid;
                 external.Source = entry.Source;
                 entry = external;
@@ -313,6 +287,23 @@ public static class TiledMapReader
 
             return buffer[..read];
         }
+    }
+
+    /// <summary>Parses <paramref name="text"/>; JSON that does not parse, or holds only null, fails naming <paramref name="what"/>.</summary>
+    private static T Parse<T>(string text, JsonTypeInfo<T> info, string file, string what)
+        where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize(text, info);
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelLoadException(file, null, $"{what} is not valid JSON ({Where(ex)}{FirstLine(ex.Message)})", ex);
+        }
+
+        return value ?? throw new LevelLoadException(file, null, $"{what} is empty");
     }
 
     private static string Where(JsonException ex) =>

@@ -17,7 +17,7 @@ public sealed class LeaderboardNameField : Behaviour
 
     private readonly char[] _chars = new char[LeaderboardNameRules.MaxLength];
     private int _count;
-    private bool _covered;
+    private BackKeyCoverHold _cover;
     private bool _uncoverNextFrame;
     private int _endedFrame = -1;
 
@@ -49,11 +49,7 @@ public sealed class LeaderboardNameField : Behaviour
 
         Editing = true;
         _uncoverNextFrame = false;
-        if (!_covered)
-        {
-            BackKeyCover.Current.Add();
-            _covered = true;
-        }
+        _cover.Take();
 
         SetMessage("Type a name, Enter to save, Escape to cancel");
         Refresh();
@@ -135,14 +131,7 @@ public sealed class LeaderboardNameField : Behaviour
         _uncoverNextFrame = true;
     }
 
-    private void Uncover()
-    {
-        if (_covered)
-        {
-            _covered = false;
-            BackKeyCover.Current.Remove();
-        }
-    }
+    private void Uncover() => _cover.Release();
 
     private void Show(string? name)
     {

@@ -21,10 +21,13 @@ public sealed class CageAndDoorTests : FlowFixture
         var cage = new GameObject("Cage");
         cage.transform.position = GoalAt;
         cage.AddComponent<BoxCollider2D>().isTrigger = true;
-        var skeleton = cage.AddComponent<FakeSkeleton>();
         if (withRescueAnimation)
         {
-            skeleton.Clips["rescue"] = 1f;
+            SkeletonFigure.Add(cage, SkeletonFigure.Clip("rescue", 1f));
+        }
+        else
+        {
+            SkeletonFigure.Add(cage);
         }
 
         var captive = new GameObject("Captive", cage.transform);
@@ -62,8 +65,9 @@ public sealed class CageAndDoorTests : FlowFixture
 
         Assert.True(Paused(character));
         Assert.Same(character, cage.controller);
-        var skeleton = cage.GetComponent<FakeSkeleton>()!;
-        Assert.Equal(["rescue once"], skeleton.Played);
+        var skeleton = cage.GetComponent<SkeletonAnimation>()!;
+        Assert.Equal("rescue once", SkeletonFigure.Playing(skeleton));
+        var rescue = skeleton.AnimationState!.GetCurrent(0);
         Runtime.StepSeconds(0.9f);
         Assert.Equal(0, SoundsPlayed);
         Runtime.StepSeconds(0.2f);
@@ -84,7 +88,7 @@ public sealed class CageAndDoorTests : FlowFixture
         MoveTo(character, Vector3.Zero);
         MoveTo(character, GoalAt);
         Runtime.StepSeconds(3f);
-        Assert.Equal(["rescue once"], skeleton.Played);
+        Assert.Same(rescue, skeleton.AnimationState.GetCurrent(0));
         Assert.Equal(1, Wins);
     }
 
@@ -136,26 +140,30 @@ public sealed class CageAndDoorTests : FlowFixture
     public void Every_shake_event_of_the_door_shakes_the_camera_and_other_events_do_nothing()
     {
         var doorObject = new GameObject("Door");
-        var skeleton = doorObject.AddComponent<FakeSkeleton>();
+        var skeleton = SkeletonFigure.Add(doorObject,
+            SkeletonFigure.Clip("open", 1f, ("shake", 0.1f), ("open", 0.3f), ("shake", 0.5f)));
         var door = doorObject.AddComponent<ZoneCompletedController>();
         Runtime.Step();
-        Assert.Same(skeleton, door.characterSkeleton);
+        Assert.Same(skeleton, door.characterSkeleton!.skeletonAnimation);
 
-        skeleton.Fire("shake");
+        skeleton.AnimationState!.SetAnimation(0, "open", false);
+        Runtime.StepSeconds(0.15f);
         Assert.True(Shake.IsShaking);
         Shake.StopShaking();
-        skeleton.Fire("open");
+        Runtime.StepSeconds(0.2f);
         Assert.False(Shake.IsShaking);
-        Runtime.StepSeconds(0.1f);
-        skeleton.Fire("shake");
+        Runtime.StepSeconds(0.2f);
 
         Assert.True(Shake.IsShaking);
         Assert.Equal(2, Played("DoorBom"));
         Assert.Equal(2, SoundsPlayed);
-        EngineObject.Destroy(doorObject);
+
+        // Without the door the figure's events shake nothing.
+        EngineObject.Destroy(door);
         Runtime.Step();
         Shake.StopShaking();
-        skeleton.Fire("shake");
+        skeleton.AnimationState.SetAnimation(0, "open", false);
+        Runtime.StepSeconds(0.6f);
         Assert.False(Shake.IsShaking);
         Assert.Equal(2, SoundsPlayed);
     }

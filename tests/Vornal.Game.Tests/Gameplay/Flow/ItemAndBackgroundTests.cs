@@ -18,8 +18,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         var go = new GameObject("Item");
         go.transform.position = new Vector3(4f, 0f, 0f);
         go.AddComponent<BoxCollider2D>().isTrigger = true;
-        var skeleton = go.AddComponent<FakeSkeleton>();
-        skeleton.Clips["try"] = skeleton.Clips["free"] = skeleton.Clips["collect"] = 1f;
+        SkeletonFigure.Add(go, SkeletonFigure.Clip("try", 1f), SkeletonFigure.Clip("free", 1f), SkeletonFigure.Clip("collect", 1f));
         var item = go.AddComponent<ItemAdsIngameController>();
         item.itemType = type;
         item.itemAdsCollectType = collect;
@@ -44,7 +43,7 @@ public sealed class ItemAndBackgroundTests : FlowFixture
         Runtime.Step();
 
         Assert.Equal(label, item.valueText!.text);
-        Assert.Equal([animation], item.GetComponent<FakeSkeleton>()!.Played);
+        Assert.Equal(animation, SkeletonFigure.Playing(item.GetComponent<SkeletonAnimation>()!));
         Assert.Equal(shown, item.gameObject.activeSelf);
     }
 

@@ -148,17 +148,25 @@ public sealed class HazardTests : LevelObjectFixture
     {
         Box<CollisionDamagePlayer>("saw", Vector2.Zero, new Vector2(1f, 1f));
         var player = Player(new Vector2(-10f, 0f));
+        var revivePoint = new GameObject("revive point").transform;
+        revivePoint.position = new Vector3(-10f, 0f, 0f);
+        var host = new RecordingHost { ReviveTransform = revivePoint };
+        Runtime.GetSystem<CharacterHostLink>().Host = host;
         var crate = Box<Rigidbody2D>("crate", new Vector2(-10f, 3f), Vector2.One, trigger: false, tag: "Untagged");
         crate.bodyType = RigidbodyType2D.Kinematic;
         Runtime.Step();
 
         crate.transform.position = Vector3.Zero;
         MoveTo(player, Vector2.Zero, frames: 60);
-        Assert.Equal(1, player.Deaths);
+        Assert.Equal(1, Deaths);
+        Assert.True(player.isDead);
+        Assert.Equal(1, host.Revives);
 
-        MoveTo(player, new Vector2(-10f, 0f));
+        player.Revive();
+        Runtime.StepFrames(2);
+        Assert.False(player.isDead);
         MoveTo(player, Vector2.Zero);
-        Assert.Equal(2, player.Deaths);
+        Assert.Equal(2, Deaths);
     }
 
     [Fact]

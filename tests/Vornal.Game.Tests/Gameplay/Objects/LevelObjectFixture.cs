@@ -1,21 +1,51 @@
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
-/// <summary>Builders for level-object scenes: trigger areas, geometry and a character stand-in that records what it is asked.</summary>
+/// <summary>Builders for level-object scenes: trigger areas, geometry and the real character held still.</summary>
 public abstract class LevelObjectFixture : GameRuntimeFixture
 {
     protected const int GroundLayer = 8;
     protected const int PlayerLayer = 10;
 
-    /// <summary>A kinematic character box (tagged "Player") that records calls.</summary>
-    protected FakeCharacter Player(Vector2 position, Vector2? size = null)
+    /// <summary>
+    /// The real character at <paramref name="position"/>, held still in every mode (no gravity, no walk
+    /// speed) so it stays where a test puts it; its deaths are counted in <see cref="Deaths"/>.
+    /// </summary>
+    protected PlayerController Player(Vector2 position, Vector2? size = null)
     {
-        var go = new GameObject("Player") { tag = "Player", layer = PlayerLayer };
-        go.transform.position = new Vector3(position, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<BoxCollider2D>().size = size ?? new Vector2(0.8f, 0.9f);
-        return go.AddComponent<FakeCharacter>();
+        var template = new CharacterTemplate();
+        foreach (var type in Enum.GetValues<CharacterType>())
+        {
+            var mode = template.For(type);
+            mode.speed = 0f;
+            mode.gravityScale = 0f;
+            mode.jetpackForce = 0f;
+        }
+
+        var box = size ?? new Vector2(CharacterTemplate.DefaultColliderWidth, CharacterTemplate.DefaultColliderHeight);
+        template.colliderWidth = box.X;
+        template.colliderHeight = box.Y;
+        if (!_countingDeaths)
+        {
+            _countingDeaths = true;
+            EventDispatcher.RegisterListener(EventID.PlayerDead, (_, _) => Deaths++);
+        }
+
+        return CharacterBuilder.Create(new Vector3(position, 0f), null, template);
     }
+
+    private bool _countingDeaths;
+
+    /// <summary>How often a character has died.</summary>
+    protected int Deaths { get; private set; }
+
+    /// <summary>A value of the character's tuning that only applying a movement mode overwrites (unused while it is held still).</summary>
+    private const float TuningMark = 1234f;
+
+    /// <summary>Marks the character's tuning, so <see cref="ModeApplied"/> tells whether a mode has been applied since.</summary>
+    protected static void MarkTuning(PlayerController player) => player.controller!.SpeedAccelerationOnGround = TuningMark;
+
+    /// <summary>Whether a movement mode has been applied (a mode change) since <see cref="MarkTuning"/>.</summary>
+    protected static bool ModeApplied(PlayerController player) => player.controller!.SpeedAccelerationOnGround != TuningMark;
 
     /// <summary>An object with a box collider; <typeparamref name="T"/> added to it.</summary>
     protected T Box<T>(string name, Vector2 position, Vector2 size, bool trigger = true, string tag = "Untagged", int layer = 0)
@@ -39,39 +69,9 @@ public abstract class LevelObjectFixture : GameRuntimeFixture
     }
 
     /// <summary>Teleports the character and lets the physics see it.</summary>
-    protected void MoveTo(FakeCharacter player, Vector2 position, int frames = 2)
+    protected void MoveTo(PlayerController player, Vector2 position, int frames = 2)
     {
         player.transform.position = new Vector3(position, 0f);
         Runtime.StepFrames(frames);
-    }
-}
-
-/// <summary>Stands in for the character: records deaths, mode changes and jump-point calls.</summary>
-public sealed class FakeCharacter : MonoBehaviour, ILevelCharacter
-{
-    public List<string> Calls { get; } = new();
-
-    public CharacterType characterType { get; set; }
-
-    public PointJumpBase? Point { get; private set; }
-
-    public int Deaths { get; private set; }
-
-    public void Dead()
-    {
-        Deaths++;
-        Calls.Add("Dead");
-    }
-
-    public void ChangeType(CharacterType type)
-    {
-        characterType = type;
-        Calls.Add("ChangeType " + type);
-    }
-
-    public void TriggerPointJump(bool value, bool setAirHorizontalMove, PointJumpBase? pointJump)
-    {
-        Point = pointJump;
-        Calls.Add($"TriggerPointJump {value} {setAirHorizontalMove} {pointJump?.name ?? "none"}");
     }
 }

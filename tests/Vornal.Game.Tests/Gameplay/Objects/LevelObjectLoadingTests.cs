@@ -30,7 +30,6 @@ public sealed class LevelObjectLoadingTests : LevelTestBase
         var platform = root.GetComponentInChildren<PlatformMoveController>()!;
         var key = root.GetComponentInChildren<KeyActivePlatformController>()!;
         var player = Body("Player", new Vector2(-5f, 0f));
-        player.AddComponent<FakeCharacter>();
         Runtime.StepSeconds(2f);
         Assert.Equal(new Vector3(3f, 1.75f, 0f), platform.transform.position);
         Assert.NotNull(platform.transMove!.GetComponent<FreeMovingPlatform>());

@@ -28,7 +28,7 @@ public sealed class PlatformMoveControllerTests : LevelObjectFixture
     private static float X(PlatformMoveController platform) => platform.transform.position.X;
 
     /// <summary>Steps while the character stands on the platform (kept over its centre, feet on its top).</summary>
-    private void Ride(FakeCharacter player, PlatformMoveController platform, float seconds)
+    private void Ride(PlayerController player, PlatformMoveController platform, float seconds)
     {
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)

@@ -26,13 +26,14 @@ public sealed class ShippedLevelObjectTests : LevelObjectFixture
         MoveTo(player, new Vector2(trigger.transform.position.X, trigger.transform.position.Y));
         Runtime.StepSeconds(1.5f);
         Assert.True(crate.transform.position.Y < crateStart.Y - 1f, $"the crate stayed at {crate.transform.position}");
-        Assert.Empty(player.Calls);
+        Assert.Equal(0, Deaths);
 
         // Standing under the first spike: it shakes, drops and kills.
         var spike = spikes[0];
         MoveTo(player, new Vector2(spike.transform.position.X, 3.45f));
         Runtime.StepSeconds(3f);
-        Assert.Equal(["Dead"], player.Calls);
+        Assert.Equal(1, Deaths);
+        Assert.True(player.isDead);
         Assert.False(spike.gameObject.activeSelf);
     }
 }

@@ -28,19 +28,12 @@ public sealed class SwitchTests : LevelObjectFixture
         return platform;
     }
 
-    private sealed class Cinematic : ICameraCinematics
-    {
-        public int Plays { get; private set; }
-
-        public void Play() => Plays++;
-    }
-
     [Theory]
-    [InlineData(CharacterType.Normal, false, "ChangeType Jetpack", 4f)]
-    [InlineData(CharacterType.Jetpack, false, "", 4f)]
-    [InlineData(CharacterType.Normal, true, "ChangeType Jetpack", 2f)]
+    [InlineData(CharacterType.Normal, false, true, 4f)]
+    [InlineData(CharacterType.Jetpack, false, false, 4f)]
+    [InlineData(CharacterType.Normal, true, true, 2f)]
     public void A_gate_changes_the_mode_when_it_differs_and_switches_its_platforms_on_every_pass_unless_it_works_once(
-        CharacterType start, bool activeOneTime, string calls, float platformAfterTwoPasses)
+        CharacterType start, bool activeOneTime, bool changesMode, float platformAfterTwoPasses)
     {
         var gate = Box<StateTransitionGateController>("gate", Vector2.Zero, new Vector2(1f, 3f));
         gate.myCollider = gate.GetComponent<BoxCollider2D>();
@@ -50,18 +43,24 @@ public sealed class SwitchTests : LevelObjectFixture
         var platform = StepPlatform("door", 10f);
         gate.listMovingPlatformActiveByGate = [platform];
         var player = Player(new Vector2(-5f, 0f));
-        player.characterType = start;
         Runtime.Step();
+        player.ChangeType(start);
+        Runtime.StepFrames(2);
+        MarkTuning(player);
 
         MoveTo(player, Vector2.Zero);
+        Assert.Equal(changesMode, ModeApplied(player));
+        Assert.Equal(CharacterType.Jetpack, player.characterType);
         MoveTo(player, new Vector2(5f, 0f));
         Runtime.StepSeconds(1.1f);
         Assert.Equal(2f, platform.transform.position.X);
 
+        // The second pass finds the mode already taken: it only switches the platforms.
+        MarkTuning(player);
         MoveTo(player, Vector2.Zero);
         Runtime.StepSeconds(1.1f);
 
-        Assert.Equal(calls, string.Join(", ", player.Calls));
+        Assert.False(ModeApplied(player));
         Assert.Equal(CharacterType.Jetpack, player.characterType);
         Assert.Equal(platformAfterTwoPasses, platform.transform.position.X);
         Assert.Equal(!activeOneTime, gate.myCollider!.enabled);
@@ -79,13 +78,15 @@ public sealed class SwitchTests : LevelObjectFixture
         empty.typeActiveDoor = TypeActiveDoor.Move;
         var player = Player(new Vector2(-5f, 0f));
         Runtime.Step();
+        MarkTuning(player);
 
         MoveTo(player, Vector2.Zero);
         MoveTo(player, new Vector2(3f, 0f));
 
         Assert.False(a.gameObject.activeSelf);
         Assert.False(b.gameObject.activeSelf);
-        Assert.Empty(player.Calls);
+        Assert.False(ModeApplied(player));
+        Assert.Equal(CharacterType.Normal, player.characterType);
     }
 
     [Fact]
@@ -135,20 +136,23 @@ public sealed class SwitchTests : LevelObjectFixture
         key.typeActiveDoor = TypeActiveDoor.Move;
         var platform = StepPlatform("door", 10f);
         key.listMovingPlatform = [platform];
-        var cinematic = new Cinematic();
+        var cinematic = new GameObject("sequence").AddComponent<CameraCinematics>();
         key.camera2DCinematics = cinematic;
         var player = Player(new Vector2(-5f, 0f));
         Runtime.Step();
 
         MoveTo(player, Vector2.Zero);
-        Runtime.StepSeconds(1.1f);
-        Assert.Equal(1, cinematic.Plays);
+        Assert.True(cinematic.IsPlaying);
+        Assert.False(cinematic.ReachedFirstTarget);
         Assert.Equal(0f, platform.transform.position.X);
         Assert.False(key.gameObject.activeSelf);
 
-        key.ActiveMovingPlatform();
-        Runtime.StepSeconds(1.1f);
+        // The sequence switches the platform once the camera is over it, and ends.
+        Runtime.StepSeconds(6f);
+        Assert.True(cinematic.ReachedFirstTarget);
+        Assert.False(cinematic.IsPlaying);
         Assert.Equal(2f, platform.transform.position.X);
+        Assert.Equal(1, Played("DoorMove"));
     }
 
     [Fact]
@@ -165,10 +169,13 @@ public sealed class SwitchTests : LevelObjectFixture
         Runtime.Step();
         Assert.False(marker.activeSelf);
 
+        player.horizontalMovement!.AirHorizontalDirection = 1f;
         MoveTo(player, new Vector2(3f, 1f));
-        Assert.Equal("TriggerPointJump True True point", player.Calls[^1]);
+        Assert.True(player.triggerWithPointJump);
+        Assert.True(player.triggerPointJumpCanJump);
+        Assert.Equal(0f, player.horizontalMovement.AirHorizontalDirection);
         Assert.Same(player, point.playerControl);
-        Assert.Same(point, player.Point);
+        Assert.Same(point, player.pointJumpBase);
 
         var copies = pool.listParrentPool[0].listObjectPool;
         point.PressJump();
@@ -182,8 +189,12 @@ public sealed class SwitchTests : LevelObjectFixture
         Runtime.StepSeconds(1f);
         Assert.Empty(copies.FindAll(c => c.activeSelf));
 
+        player.horizontalMovement.AirHorizontalDirection = 1f;
         MoveTo(player, new Vector2(-5f, 0f));
-        Assert.Equal("TriggerPointJump False False none", player.Calls[^1]);
+        Assert.False(player.triggerWithPointJump);
+        Assert.False(player.triggerPointJumpCanJump);
+        Assert.Null(player.pointJumpBase);
+        Assert.Equal(1f, player.horizontalMovement.AirHorizontalDirection);
         Assert.Null(point.playerControl);
     }
 
@@ -199,16 +210,20 @@ public sealed class SwitchTests : LevelObjectFixture
         var player = Player(new Vector2(-5f, 0f));
         Runtime.Step();
 
+        MarkTuning(player);
         door.PressJump();
         mode.PressJump();
         Runtime.StepSeconds(1.1f);
         Assert.Equal(2f, platform.transform.position.X);
-        Assert.DoesNotContain(player.Calls, c => c.StartsWith("ChangeType", StringComparison.Ordinal));
+        Assert.False(ModeApplied(player));
 
         MoveTo(player, new Vector2(5f, 0f));
         mode.PressJump();
+        Assert.Equal(CharacterType.Flappy, player.characterType);
+        Assert.True(ModeApplied(player));
+        MarkTuning(player);
         mode.PressJump();
-        Assert.Equal(["ChangeType Flappy"], player.Calls.FindAll(c => c.StartsWith("ChangeType", StringComparison.Ordinal)));
+        Assert.False(ModeApplied(player));
     }
 
     [Fact]
@@ -223,7 +238,8 @@ public sealed class SwitchTests : LevelObjectFixture
         anim.autoPlay = false;
         pad.jumperAnimation = anim;
         var player = Player(new Vector2(-5f, 0f));
-        Runtime.Step();
+        Runtime.StepFrames(2);
+        MarkTuning(player);
 
         MoveTo(player, Vector2.Zero, frames: 1);
         Assert.NotNull(anim.tween);
@@ -232,11 +248,13 @@ public sealed class SwitchTests : LevelObjectFixture
         Runtime.StepFrames(3);
 
         // Over 0.1 s after the first touch but not after the second: nothing yet.
-        Assert.Empty(player.Calls);
+        Assert.False(ModeApplied(player));
         Runtime.StepFrames(4);
-        Assert.Equal(["ChangeType JetpackUnlimited"], player.Calls);
+        Assert.Equal(CharacterType.JetpackUnlimited, player.characterType);
+        Assert.True(ModeApplied(player));
         Assert.Equal(2, Played("JumpBooster"));
+        MarkTuning(player);
         Runtime.StepSeconds(0.5f);
-        Assert.Single(player.Calls);
+        Assert.False(ModeApplied(player));
     }
 }
