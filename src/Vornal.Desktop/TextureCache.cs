@@ -88,14 +88,6 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>Straight-alpha RGBA to premultiplied, as the sprite batch blends.</summary>
-    internal static byte[] Premultiply(byte[] rgba)
-    {
-        var result = new byte[rgba.Length];
-        Premultiply(rgba, result);
-        return result;
-    }
-
     /// <summary>Straight-alpha RGBA in <paramref name="rgba"/> to premultiplied in <paramref name="result"/> (which may be the same span).</summary>
     internal static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
     {
@@ -115,11 +107,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (texture.Pixels is { } pixels)
             {
-                var gpu = existing is not null && existing.Width == texture.width && existing.Height == texture.height
-                    ? existing
-                    : new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
-                gpu.SetData(Premultiply(pixels));
-                return gpu;
+                return UploadPixelsInStrips(pixels, texture.width, texture.height, existing);
             }
 
             if (texture.ContentPath is { } path)
@@ -160,14 +148,56 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private Texture2D UploadInStrips(PngRowReader rows)
+    /// <summary>
+    /// In-memory pixels premultiplied a strip at a time into the reused buffer, so an upload makes no
+    /// full-size copy; the texture already on the GPU is written again when its size still fits.
+    /// </summary>
+    private Texture2D UploadPixelsInStrips(byte[] pixels, int width, int height, Texture2D? existing)
     {
-        var stride = rows.Width * 4;
-        var stripRows = Math.Clamp(StripBytes / stride, 1, rows.Height);
+        if (width <= 0 || height <= 0 || pixels.Length != (long)width * height * 4)
+        {
+            throw new ArgumentException($"{pixels.Length} bytes of pixels do not make a {width}x{height} RGBA picture");
+        }
+
+        var stride = width * 4;
+        var stripRows = StripRowsFor(stride, height);
+        var reused = existing is not null && existing.Width == width && existing.Height == height;
+        var gpu = reused ? existing! : new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        try
+        {
+            for (var top = 0; top < height; top += stripRows)
+            {
+                var count = Math.Min(stripRows, height - top);
+                var bytes = count * stride;
+                Premultiply(pixels.AsSpan(top * stride, bytes), _strip.AsSpan(0, bytes));
+                gpu.SetData(0, new Rectangle(0, top, width, count), _strip, 0, bytes);
+            }
+        }
+        catch when (!reused)
+        {
+            gpu.Dispose();
+            throw;
+        }
+
+        return gpu;
+    }
+
+    /// <summary>Rows per strip for rows of <paramref name="stride"/> bytes, with the buffer grown to hold them.</summary>
+    private int StripRowsFor(int stride, int height)
+    {
+        var stripRows = Math.Clamp(StripBytes / stride, 1, height);
         if (_strip.Length < stripRows * stride)
         {
             _strip = new byte[stripRows * stride];
         }
+
+        return stripRows;
+    }
+
+    private Texture2D UploadInStrips(PngRowReader rows)
+    {
+        var stride = rows.Width * 4;
+        var stripRows = StripRowsFor(stride, rows.Height);
 
         var gpu = new Texture2D(_device, rows.Width, rows.Height, false, SurfaceFormat.Color);
         try

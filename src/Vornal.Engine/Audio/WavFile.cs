@@ -5,8 +5,65 @@ namespace Vornal.Engine;
 /// <summary>Reads and writes uncompressed RIFF/WAVE files: 16-bit PCM (written and read) and 32-bit float (read).</summary>
 public static class WavFile
 {
-    /// <summary>Reads a clip from a file; the clip is named after the file without its extension.</summary>
-    public static AudioClip Read(string path) => Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    private const int LongestFormatChunk = 40;
+
+    /// <summary>
+    /// Reads a clip from a file; the clip is named after the file without its extension. The file is read a
+    /// chunk at a time, so the samples of a 16-bit file go straight into the clip's own array with no copy
+    /// of the whole file beside them.
+    /// </summary>
+    public static AudioClip Read(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var length = file.Length;
+        Span<byte> head = stackalloc byte[12];
+        if (length < 12 || file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+            || !head[..4].SequenceEqual("RIFF"u8) || !head.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            throw new InvalidDataException($"{name} is not a RIFF/WAVE file.");
+        }
+
+        var layout = default(Layout);
+        Span<byte> chunk = stackalloc byte[LongestFormatChunk];
+        long pos = 12;
+        while (pos + 8 <= length)
+        {
+            file.Position = pos;
+            file.ReadExactly(chunk[..8]);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(chunk.Slice(4, 4));
+            var body = pos + 8;
+            if (size < 0 || body + size > length)
+            {
+                throw new InvalidDataException($"{name} has a chunk that runs past the end of the file.");
+            }
+
+            if (chunk[..4].SequenceEqual("fmt "u8))
+            {
+                var read = Math.Min(size, LongestFormatChunk);
+                file.ReadExactly(chunk[..read]);
+                layout = ReadFormat(name, chunk[..read], size);
+            }
+            else if (chunk[..4].SequenceEqual("data"u8))
+            {
+                CheckLayout(name, layout);
+                if (layout.IsPcm16)
+                {
+                    var samples = new byte[size - (size % (2 * layout.Channels))];
+                    file.ReadExactly(samples);
+                    return AudioClip.OwnPcm16(name, samples, layout.Channels, layout.Rate);
+                }
+
+                var data = new byte[size];
+                file.ReadExactly(data);
+                return Decode(name, data, layout);
+            }
+
+            pos = body + size + (size & 1);
+        }
+
+        throw new InvalidDataException($"{name} has no data chunk.");
+    }
 
     /// <summary>Reads a clip from the bytes of a WAVE file; throws <see cref="InvalidDataException"/> on anything else.</summary>
     public static AudioClip Read(string name, ReadOnlySpan<byte> bytes)
@@ -16,7 +73,7 @@ public static class WavFile
             throw new InvalidDataException($"{name} is not a RIFF/WAVE file.");
         }
 
-        int format = 0, channels = 0, rate = 0, bits = 0;
+        var layout = default(Layout);
         var pos = 12;
         while (pos + 8 <= bytes.Length)
         {
@@ -30,29 +87,12 @@ public static class WavFile
 
             if (id.SequenceEqual("fmt "u8))
             {
-                if (size < 16)
-                {
-                    throw new InvalidDataException($"{name} has a short format chunk.");
-                }
-
-                format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body, 2));
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 2, 2));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(body + 4, 4));
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 14, 2));
-                if (format == 0xFFFE && size >= 26)
-                {
-                    // WAVE_FORMAT_EXTENSIBLE: the sub-format's first two bytes give the real format.
-                    format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 24, 2));
-                }
+                layout = ReadFormat(name, bytes.Slice(body, Math.Min(size, LongestFormatChunk)), size);
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (channels == 0)
-                {
-                    throw new InvalidDataException($"{name} has its data before its format.");
-                }
-
-                return Decode(name, bytes.Slice(body, size), format, channels, rate, bits);
+                CheckLayout(name, layout);
+                return Decode(name, bytes.Slice(body, size), layout);
             }
 
             pos = body + size + (size & 1);
@@ -104,14 +144,45 @@ public static class WavFile
         return (short)v;
     }
 
-    private static AudioClip Decode(string name, ReadOnlySpan<byte> data, int format, int channels, int rate, int bits)
+    /// <summary>The layout a format chunk gives; <paramref name="body"/> is its start, <paramref name="size"/> its full length.</summary>
+    private static Layout ReadFormat(string name, ReadOnlySpan<byte> body, int size)
     {
-        if (channels is < 1 or > 2 || rate < 1000)
+        if (size < 16)
         {
-            throw new InvalidDataException($"{name} has {channels} channels at {rate} Hz; one or two channels of at least 1 kHz are supported.");
+            throw new InvalidDataException($"{name} has a short format chunk.");
         }
 
-        if (format == 1 && bits == 16)
+        var format = BinaryPrimitives.ReadUInt16LittleEndian(body[..2]);
+        if (format == 0xFFFE && size >= 26)
+        {
+            // WAVE_FORMAT_EXTENSIBLE: the sub-format's first two bytes give the real format.
+            format = BinaryPrimitives.ReadUInt16LittleEndian(body.Slice(24, 2));
+        }
+
+        return new Layout(
+            format,
+            BinaryPrimitives.ReadUInt16LittleEndian(body.Slice(2, 2)),
+            BinaryPrimitives.ReadInt32LittleEndian(body.Slice(4, 4)),
+            BinaryPrimitives.ReadUInt16LittleEndian(body.Slice(14, 2)));
+    }
+
+    private static void CheckLayout(string name, Layout layout)
+    {
+        if (layout.Channels == 0)
+        {
+            throw new InvalidDataException($"{name} has its data before its format.");
+        }
+
+        if (layout.Channels is < 1 or > 2 || layout.Rate < 1000)
+        {
+            throw new InvalidDataException($"{name} has {layout.Channels} channels at {layout.Rate} Hz; one or two channels of at least 1 kHz are supported.");
+        }
+    }
+
+    private static AudioClip Decode(string name, ReadOnlySpan<byte> data, Layout layout)
+    {
+        var (format, channels, rate, bits) = layout;
+        if (layout.IsPcm16)
         {
             // Kept as the file holds them: a sound device takes 16-bit little-endian samples as they are.
             var frameBytes = 2 * channels;
@@ -138,5 +209,10 @@ public static class WavFile
         }
 
         return AudioClip.Own(name, samples, channels, rate);
+    }
+
+    private readonly record struct Layout(int Format, int Channels, int Rate, int Bits)
+    {
+        public bool IsPcm16 => Format == 1 && Bits == 16;
     }
 }

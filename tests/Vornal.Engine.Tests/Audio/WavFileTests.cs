@@ -72,4 +72,103 @@ public sealed class WavFileTests
         Array.Resize(ref bytes, bytes.Length - 4);
         Assert.Throws<InvalidDataException>(() => WavFile.Read("c", bytes));
     }
+
+    public static TheoryData<string> FileCases => new()
+    {
+        "pcm16 mono", "pcm16 stereo with a stray byte", "pcm16 after an odd-sized chunk", "float32", "extensible pcm16",
+        "not a wave file", "no data chunk", "data before format", "data past the end", "short format",
+    };
+
+    /// <summary>A file read from disk chunk by chunk gives the clip (or the error) its bytes in memory give.</summary>
+    [Theory]
+    [MemberData(nameof(FileCases))]
+    public void Reading_a_file_gives_what_its_bytes_give(string @case)
+    {
+        var bytes = WaveBytes(@case);
+        var path = Path.Combine(Path.GetTempPath(), $"vornal-wav-{Guid.NewGuid():N}", "clip.wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+            AudioClip? expected = null;
+            string? expectedError = null;
+            try
+            {
+                expected = WavFile.Read("clip", bytes);
+            }
+            catch (InvalidDataException ex)
+            {
+                expectedError = ex.Message;
+            }
+
+            if (expected is null)
+            {
+                Assert.Equal(expectedError, Assert.Throws<InvalidDataException>(() => WavFile.Read(path)).Message);
+                return;
+            }
+
+            var clip = WavFile.Read(path);
+            Assert.Equal(("clip", expected.channels, expected.frequency, expected.samples), (clip.name, clip.channels, clip.frequency, clip.samples));
+            Assert.Equal(expected.Pcm16, clip.Pcm16);
+            Assert.Equal(expected.Data.ToArray(), clip.Data.ToArray());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    private static byte[] WaveBytes(string @case)
+    {
+        byte[] Chunk(string id, byte[] body)
+        {
+            var c = new byte[8 + body.Length + (body.Length & 1)];
+            System.Text.Encoding.ASCII.GetBytes(id).CopyTo(c, 0);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(c.AsSpan(4), body.Length);
+            body.CopyTo(c, 8);
+            return c;
+        }
+
+        byte[] Format(int format, int channels, int bits, bool extensible = false)
+        {
+            var f = new byte[extensible ? 40 : 16];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(f, (ushort)(extensible ? 0xFFFE : format));
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(f.AsSpan(2), (ushort)channels);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(f.AsSpan(4), 11025);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(f.AsSpan(14), (ushort)bits);
+            if (extensible)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(f.AsSpan(24), (ushort)format);
+            }
+
+            return f;
+        }
+
+        byte[] Riff(params byte[][] chunks)
+        {
+            var body = chunks.SelectMany(c => c).ToArray();
+            var head = new byte[12];
+            "RIFF"u8.CopyTo(head);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(4), body.Length + 4);
+            "WAVE"u8.CopyTo(head.AsSpan(8));
+            return [.. head, .. body];
+        }
+
+        var pcm = Enumerable.Range(0, 24).Select(i => (byte)(i * 37)).ToArray();
+        var floats = new[] { 0f, 0.5f, -0.25f, 1f }.SelectMany(BitConverter.GetBytes).ToArray();
+        return @case switch
+        {
+            "pcm16 mono" => Riff(Chunk("fmt ", Format(1, 1, 16)), Chunk("data", pcm)),
+            "pcm16 stereo with a stray byte" => Riff(Chunk("fmt ", Format(1, 2, 16)), Chunk("data", pcm[..23])),
+            "pcm16 after an odd-sized chunk" => Riff(Chunk("fmt ", Format(1, 1, 16)), Chunk("LIST", [1, 2, 3]), Chunk("data", pcm)),
+            "float32" => Riff(Chunk("fmt ", Format(3, 1, 32)), Chunk("data", floats)),
+            "extensible pcm16" => Riff(Chunk("fmt ", Format(1, 2, 16, extensible: true)), Chunk("data", pcm)),
+            "not a wave file" => System.Text.Encoding.ASCII.GetBytes("not a wave file at all"),
+            "no data chunk" => Riff(Chunk("fmt ", Format(1, 1, 16))),
+            "data before format" => Riff(Chunk("data", pcm), Chunk("fmt ", Format(1, 1, 16))),
+            "data past the end" => Riff(Chunk("fmt ", Format(1, 1, 16)), Chunk("data", pcm))[..^4],
+            "short format" => Riff(Chunk("fmt ", new byte[12]), Chunk("data", pcm)),
+            _ => throw new ArgumentException(@case),
+        };
+    }
 }

@@ -92,12 +92,16 @@ public sealed class InWorldAdTests : LevelTestBase
         Assert.NotEqual(first, unit.headline.text);
         Assert.Equal(1, unit.CreativeIndex);
 
-        // The first build of the lists makes what every later build reuses; the frames after it must not allocate.
+        // The first build of the lists makes what every later build reuses; the frames after it must not allocate,
+        // through three changes of creative in each window.
         Runtime.BuildDrawLists();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runtime.StepSeconds(InWorldAdUnit.CreativeSeconds * 3);
-        Runtime.BuildDrawLists();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone(
+            () =>
+            {
+                Runtime.Step();
+                Runtime.BuildDrawLists();
+            },
+            frames: (int)(InWorldAdUnit.CreativeSeconds * 3 / GameRuntime.FrameSeconds));
     }
 
     [Fact]

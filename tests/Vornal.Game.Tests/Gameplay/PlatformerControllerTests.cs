@@ -236,10 +236,11 @@ public sealed class PlatformerControllerTests(ITestOutputHelper output) : Charac
         Press(Key.RightArrow);
         Press(Key.Space);
         Runtime.StepSeconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runtime.StepSeconds(2f);
-        Runtime.BuildDrawLists();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone(() =>
+        {
+            Runtime.Step();
+            Runtime.BuildDrawLists();
+        });
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Vornal.Game;
 
 /// <summary>
-/// The identifiers every ad request and analytics event names. The ad placements live here; a
+/// The ad placements every ad request and its analytics events name; a
 /// placement's member name is the value the ad events report.
 /// </summary>
 public static partial class AnalyticID
