@@ -8,11 +8,20 @@ public sealed partial class API
 
     private string? RemotePolicyText() => APIExtention.CorrectString(FirebaseRemote.RemoteConfig?.GetString(apiKey));
 
-    private void SubscribeRemote()
+    /// <summary>
+    /// Offers the default record at once, not with the rest of the start-up: in a window that start-up waits
+    /// for the first frame, and by then the remote configuration may have set its defaults without it.
+    /// </summary>
+    private void SubscribeDefaults()
     {
         _onSetDefault ??= InitDefaultAPI;
-        _onSetDataCompleted ??= InitFirebaseConfig;
+        FirebaseRemote.OnSetDefault -= _onSetDefault;
         FirebaseRemote.OnSetDefault += _onSetDefault;
+    }
+
+    private void SubscribeRemote()
+    {
+        _onSetDataCompleted ??= InitFirebaseConfig;
         FirebaseRemote.OnSetDataCompleted += _onSetDataCompleted;
         if (FirebaseRemote.IsFirebaseGetDataCompleted)
         {

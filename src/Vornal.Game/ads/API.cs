@@ -183,7 +183,11 @@ public sealed partial class API : SingletonBehaviour<API>
         }
     }
 
-    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+    protected override void Start()
+    {
+        SubscribeDefaults();
+        FirstFrameGate.Current.WhenOpen(this, StartUp);
+    }
 
     /// <summary>The ad policy, the mediation manager and the first-open event, once the window shows its first frame.</summary>
     private void StartUp()

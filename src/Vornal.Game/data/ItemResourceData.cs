@@ -29,10 +29,10 @@ public sealed class ItemResourceData
         };
     }
 
-    /// <summary>Position of the first entry of that kind, or -1.</summary>
     /// <summary>The icon of <paramref name="type"/>, or null when the catalogue has no such item.</summary>
     public Sprite? FindIcon(ItemResourceType type) => GetIndexItemByType(type) >= 0 ? GetInfoByType(type).icon : null;
 
+    /// <summary>Position of the first entry of that kind, or -1.</summary>
     public int GetIndexItemByType(ItemResourceType type)
     {
         for (var i = 0; i < listItemResource.Length; i++)

@@ -37,16 +37,22 @@ public sealed class MobileNotificationManager : MonoBehaviour
 
     private LocalNotifications? _center;
 
-    protected override void Start() => FirstFrameGate.Current.WhenOpen(this, StartUp);
+    protected override void Start()
+    {
+        // The texts are drawn from the seeded random numbers now, at the game's start: drawn once the window
+        // has shown its first frame, they would shift every later draw (the home screen's showcase) by when
+        // that frame came, and a window run would no longer match a headless one of the same seed.
+        var title = Pick(notificationTitles, nameof(notificationTitles));
+        var text = Pick(notificationMessages, nameof(notificationMessages));
+        FirstFrameGate.Current.WhenOpen(this, () => StartUp(title, text));
+    }
 
     /// <summary>Schedules the daily reminder, once the window shows its first frame.</summary>
-    private void StartUp()
+    private void StartUp(string title, string text)
     {
         var center = LocalNotifications.Current;
         center.CancelAllNotifications();
         center.RegisterNotificationChannel(Channel);
-        var title = Pick(notificationTitles, nameof(notificationTitles));
-        var text = Pick(notificationMessages, nameof(notificationMessages));
         var small = iconType == NotificationIconType.SmallIcon;
         center.SendNotification(
             new LocalNotification

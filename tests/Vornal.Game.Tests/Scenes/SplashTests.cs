@@ -89,6 +89,9 @@ public sealed class SplashTests : SceneFlowFixture
 
         StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted && FirebaseMessaging.FirebaseMessagingToken.Length > 0);
         Assert.Equal(FirebaseRemote.RecordKeys.Length, FirebaseRemote.Instance.remoteRows.Count);
+
+        // The ad policy's default went into the remote configuration although the facade started later.
+        Assert.Equal(API.Instance.ApiInforAndroid.ToJson(), APIExtention.CorrectString(FirebaseRemote.RemoteConfig!.GetString(API.Instance.apiKey)));
         Assert.False(Logged(LogLevel.Error, string.Empty));
         StepUntil(() => Settled(HomeScene.Name));
     }

@@ -83,6 +83,33 @@ public sealed class NotificationScheduleTests : IDisposable
     }
 
     [Fact]
+    public void A_window_start_draws_the_same_texts_as_a_headless_one_and_leaves_the_seeded_numbers_where_it_does()
+    {
+        (string Title, string Text, int NextDraw) StartOnce(bool window)
+        {
+            using var start = new NotificationStart(Path.Combine(_dataPath, window ? "window" : "headless"), Start, seed: 5, holdUntilFirstFrame: window, setUp: m =>
+            {
+                m.notificationTitles = ["A", "B", "C", "D", "E"];
+                m.notificationMessages = ["a", "b", "c", "d", "e"];
+            });
+
+            // What the game draws next (the home screen's showcase) must not depend on when the window showed its first frame.
+            var next = GameRandom.Current.Next(1_000_000);
+            if (window)
+            {
+                Assert.Empty(start.Center.Scheduled);
+                FirstFrameGate.Current.FirstFramePresented();
+                start.Runtime.StepFrames(2);
+            }
+
+            var reminder = Assert.Single(start.Center.Scheduled).Notification;
+            return (reminder.Title, reminder.Text, next);
+        }
+
+        Assert.Equal(StartOnce(window: false), StartOnce(window: true));
+    }
+
+    [Fact]
     public void A_reminder_due_while_the_game_was_closed_is_the_toast_of_the_next_start()
     {
         string title;

@@ -2,13 +2,14 @@ namespace Vornal.Game.Tests.Services;
 
 /// <summary>
 /// One start of the game over a data folder of the test's: a fresh runtime whose notification clock reads
-/// <see cref="StartedAt"/>, with the reminder component started in a scene past the splash.
+/// <see cref="StartedAt"/>, with the reminder component started in a scene past the splash (optionally
+/// under a window's held first-frame gate).
 /// </summary>
 internal sealed class NotificationStart : IDisposable
 {
     private bool _disposed;
 
-    public NotificationStart(string dataPath, DateTime startedAt, int seed = 1, IDesktopNotifications? desktop = null, Action<MobileNotificationManager>? setUp = null, string scene = "HomeScene")
+    public NotificationStart(string dataPath, DateTime startedAt, int seed = 1, IDesktopNotifications? desktop = null, Action<MobileNotificationManager>? setUp = null, string scene = "HomeScene", bool holdUntilFirstFrame = false)
     {
         StartedAt = startedAt;
         Runtime = new GameRuntime(new RuntimeOptions
@@ -28,6 +29,12 @@ internal sealed class NotificationStart : IDisposable
         Runtime.SceneManager.Register("HomeScene", static _ => { });
         Runtime.SceneManager.Register(SceneLoadManager.nameSceneSpl, static _ => { });
         Runtime.SceneManager.LoadSceneNow(scene);
+        if (holdUntilFirstFrame)
+        {
+            // As a window host does: the services' start-up waits for its first frame.
+            FirstFrameGate.Current.HoldUntilFirstFrame();
+        }
+
         var services = new GameObject("Services");
         EngineObject.DontDestroyOnLoad(services);
         Manager = services.AddComponent<MobileNotificationManager>();
