@@ -1,5 +1,5 @@
 using Vornal.Desktop.RunModes;
-using Vornal.Game;
+using Vornal.Game.Launch;
 
 namespace Vornal.Desktop;
 

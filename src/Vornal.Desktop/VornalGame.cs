@@ -3,7 +3,6 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Vornal.Desktop.Hosting;
-using Vornal.Game;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vornal.Desktop;
@@ -370,7 +369,7 @@ internal sealed class VornalGame : Microsoft.Xna.Framework.Game
                 Directory.CreateDirectory(dir);
             }
 
-            Vornal.Game.PngWriter.Save(path, width, height, bytes);
+            Vornal.Game.Levels.Overview.PngWriter.Save(path, width, height, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,3 +1,19 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Debugging;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Gameplay.Objects;
+using Vornal.Game.Levels;
+using Vornal.Game.Promo;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Leaderboard;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
 namespace Vornal.Game;
 
 /// <summary>Registers the game's scenes and templates with a runtime and names the scene it opens on.</summary>

@@ -3,7 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Options;
-using Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
 
 namespace Vornal.Leaderboard;
 

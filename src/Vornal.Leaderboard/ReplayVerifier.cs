@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Vornal.Engine;
 using Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
 
 namespace Vornal.Leaderboard;
 

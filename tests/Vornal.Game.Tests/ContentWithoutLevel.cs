@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay.Flow;
+
 namespace Vornal.Game.Tests;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests;
 
 /// <summary>

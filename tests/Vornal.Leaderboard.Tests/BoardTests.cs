@@ -169,12 +169,12 @@ public abstract class BoardTests(ITestOutputHelper output)
         Assert.Equal(new[] { "all_levels" }, (await client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()!).ToArray());
 
         // Every achievement the game reports, the modes' included, is one the service takes.
-        foreach (var (id, _) in Vornal.Game.LeaderboardAchievements.All)
+        foreach (var (id, _) in Vornal.Game.Services.LeaderboardAchievements.All)
         {
             Assert.Equal(HttpStatusCode.OK, (await client.Achieve(player, id)).Status);
         }
 
-        Assert.Equal(Vornal.Game.LeaderboardAchievements.All.Select(a => a.Id).Order(StringComparer.Ordinal), (await client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()!));
+        Assert.Equal(Vornal.Game.Services.LeaderboardAchievements.All.Select(a => a.Id).Order(StringComparer.Ordinal), (await client.Achievements(player)).Body.GetProperty("achievements").EnumerateArray().Select(a => a.GetString()!));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Services;
 
 namespace Vornal.Leaderboard.Tests;
 

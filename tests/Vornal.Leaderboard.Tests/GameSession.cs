@@ -1,5 +1,11 @@
 using Vornal.Engine;
 using Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
 namespace Vornal.Leaderboard.Tests;
 

@@ -1,5 +1,5 @@
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Replays;
 
 namespace Vornal.Leaderboard.Tests;
 

@@ -1,5 +1,8 @@
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
 
 // Buys the coin pack through the local store in the data folder given, for the purchase crash test.
 //   Vornal.PurchaseCrashChild DIR pay     records the payment, prints "paid", then hangs before the grant

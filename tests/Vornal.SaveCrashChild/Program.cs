@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Data;
 
 // A game process that saves the player profile in the data folder given, for the crash and racing-start
 // tests and the save benchmark. It opens the folder as the game does (folder lock, device identifier,

@@ -1,6 +1,6 @@
 using System.Globalization;
 using ScottPlot;
-using Vornal.Game;
+using Vornal.Game.Services;
 
 namespace Vornal.AnalyticsReport;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vornal.Game;
+using Vornal.Game.Services;
 
 namespace Vornal.AnalyticsReport;
 

@@ -1,4 +1,8 @@
 using Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Replays;
+using Vornal.Game.Services;
 
 namespace Vornal.Bench;
 

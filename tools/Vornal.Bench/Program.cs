@@ -71,7 +71,7 @@ if (window)
 using var runtime = new GameRuntime(new RuntimeOptions { KeepLog = false, LogToConsole = true, ScreenWidth = 1280, ScreenHeight = 720 });
 if (services)
 {
-    Vornal.Game.RemoteServices.StartBeforePlay(runtime);
+    Vornal.Game.Services.RemoteServices.StartBeforePlay(runtime);
 }
 
 var play = level is { } n ? LevelPlay.Start(runtime, n, banner) : null;

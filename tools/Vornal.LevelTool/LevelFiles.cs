@@ -19,7 +19,7 @@ internal static class LevelFiles
     {
         var dir = Path.Combine(contentDir ?? ContentStore.LocateRoot(), "Levels", "NormalLevel");
         var files = new List<string>();
-        for (var n = 1; n <= Vornal.Game.GameManager.LastLevelNumber; n++)
+        for (var n = 1; n <= Vornal.Game.Gameplay.Flow.GameManager.LastLevelNumber; n++)
         {
             files.Add(Path.Combine(dir, $"Level_{n}.tmj"));
         }

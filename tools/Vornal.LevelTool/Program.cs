@@ -1,6 +1,9 @@
 using System.Globalization;
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Levels;
+using Vornal.Game.Levels.Overview;
+using Vornal.Game.Replays;
+using Vornal.Game.Routes;
 
 namespace Vornal.LevelTool;
 

@@ -1,5 +1,6 @@
 using Vornal.Engine;
 using Vornal.Game;
+using Vornal.Game.Replays;
 
 namespace Vornal.LevelTool;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Vornal.Game;
+using Vornal.Game.Levels.Tiled;
 
 namespace Vornal.LevelTool;
 

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using SkiaSharp;
 using Vornal.Engine;
-using Vornal.Game;
+using Vornal.Game.Levels.Overview;
 using static Vornal.TileGen.TileArt;
 
 namespace Vornal.TileGen;

@@ -1,5 +1,5 @@
 using Vornal.Desktop.Hosting;
-using Vornal.Game;
+using Vornal.Game.Replays;
 
 namespace Vornal.Desktop.Replays;
 

@@ -1,4 +1,4 @@
-using Vornal.Game;
+using Vornal.Game.Launch;
 
 namespace Vornal.Desktop.RunModes;
 

@@ -1,4 +1,5 @@
-using Vornal.Game;
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
 
 namespace Vornal.Desktop.RunModes;
 

@@ -1,4 +1,5 @@
-using Vornal.Game;
+using Vornal.Game.Launch;
+using Vornal.Game.Levels.Overview;
 
 namespace Vornal.Desktop.RunModes;
 

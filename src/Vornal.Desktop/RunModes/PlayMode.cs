@@ -1,4 +1,5 @@
-using Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.Launch;
 
 namespace Vornal.Desktop.RunModes;
 

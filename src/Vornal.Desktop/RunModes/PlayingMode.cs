@@ -1,4 +1,11 @@
 using Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Launch;
+using Vornal.Game.Levels;
+using Vornal.Game.Replays;
+using Vornal.Game.Services;
 
 namespace Vornal.Desktop.RunModes;
 

@@ -1,5 +1,6 @@
 using Vornal.Desktop.Replays;
-using Vornal.Game;
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
 
 namespace Vornal.Desktop.RunModes;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vornal.Desktop.Hosting;
 using Vornal.Desktop.Replays;
 using Vornal.Game;
+using Vornal.Game.Replays;
 
 namespace Vornal.Desktop.RunModes;
 

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>The facade's ties to remote configuration: its default record goes in, the remote one comes out.</summary>
 public sealed partial class API

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>The facade's other services: preference counters, review, installed apps, the remote ad policy and messaging.</summary>
 public sealed partial class API

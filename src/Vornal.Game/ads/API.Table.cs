@@ -1,7 +1,8 @@
 using System.Globalization;
 using nietras.SeparatedValues;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The spreadsheet table loader: a tab of a shared spreadsheet, fetched as CSV over HTTP and read into rows.</summary>
 public sealed partial class API

@@ -1,6 +1,11 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The one door through which screens and the game flow reach ads and the store's services. Ad requests

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The tracking-consent (App Tracking Transparency) check. Only one system offers the consent prompt; on

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The pre-prompt shown before the system's tracking-consent prompt: only when the system offers the

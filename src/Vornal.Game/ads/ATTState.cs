@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The tracking-consent check's state, per runtime: whether it was asked and whether the system offers the prompt.</summary>
 public sealed class ATTState

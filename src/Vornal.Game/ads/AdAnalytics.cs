@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// How the ad code reports: events with one placement parameter and attribution tokens through

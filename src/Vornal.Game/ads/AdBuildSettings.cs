@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The ad accounts this build serves: the network key and the ad unit identifiers, set in the game's

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// One ad format of the local ad network (banner, interstitial, rewarded): at most one ad loading or

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The whole-second texts the ad views show, made once so a countdown never builds a string per frame.</summary>
 public static class AdCountdownText

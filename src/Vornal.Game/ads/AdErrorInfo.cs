@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Why the ad network could not load or show an ad.</summary>
 public sealed record AdErrorInfo(int Code, string Message)

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// How the local ad network serves one ad format: seconds a load takes (on the runtime's real clock),

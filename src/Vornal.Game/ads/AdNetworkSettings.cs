@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The local ad network's behaviour per format and the length of its full-screen ads; tests and the debug options set it.</summary>
 public sealed class AdNetworkSettings

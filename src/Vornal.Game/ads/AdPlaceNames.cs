@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>The placements' member names, made once, so an ad request never formats an enumeration.</summary>
 public static class AdPlaceNames

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The reward a rewarded video reports when it has been watched to the end.</summary>
 public sealed record AdReward(string Label, int Amount);

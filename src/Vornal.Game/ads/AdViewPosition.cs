@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Where the ad network places a banner on the screen.</summary>
 public enum AdViewPosition

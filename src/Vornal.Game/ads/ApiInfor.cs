@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The ad policy: which ad kinds are on, the least gap between interstitials (seconds of game clock) and

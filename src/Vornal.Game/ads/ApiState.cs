@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The facade's process-wide values, kept per runtime so runs and tests never share them.</summary>
 public sealed class ApiState

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>A loaded app-open ad of the local ad network: shown once, it raises its events on the main thread.</summary>
 public sealed class AppOpenAd

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// Shows an app-open ad when the game starts and whenever the player comes back to the window, with three

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The banner in the banner area: a house-ad strip at one of the screen's edges, shown while it is wanted

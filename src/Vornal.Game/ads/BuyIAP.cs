@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// A buy button of the shop screens: it shows the pack amount from the remote "IAPConfig" record, writes

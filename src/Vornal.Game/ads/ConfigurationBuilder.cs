@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The products the game registers with the store before starting it, in registration order.</summary>
 public sealed class ConfigurationBuilder

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The kinds of full-screen ad the local ad network shows in the window.</summary>
 public enum FullScreenAdKind

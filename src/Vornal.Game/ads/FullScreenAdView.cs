@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// A full-screen house ad in the window: the creative's hero bobbing over drifting light, its title and

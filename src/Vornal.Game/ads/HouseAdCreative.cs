@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>One of the house ads the local ad network serves: the game's own skins and features, on a background colour with a call to action in a colour that stands out on it.</summary>
 public sealed record HouseAdCreative(string Id, string Title, string Line, string Skin, uint Background, uint Action)

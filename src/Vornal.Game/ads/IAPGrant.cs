@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// What a product gives the player profile, written in one save together with the transaction's mark in

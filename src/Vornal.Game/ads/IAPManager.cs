@@ -1,6 +1,10 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// Sells the game's five products through the store and grants them to the player profile. The product

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The game's five products, in the order they are registered with the store and matched.</summary>
 public enum IAPProduct

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The started store's controller and extensions, shared by every <see cref="IAPManager"/> of a runtime.</summary>
 public sealed class IAPStoreLink

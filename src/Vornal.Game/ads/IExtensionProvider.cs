@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Hands out the store's optional features.</summary>
 public interface IExtensionProvider

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The store's restore of owned products: each comes back through the purchase call-back, then the answer.</summary>
 public interface IRestoreExtension

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>What the game asks of a started store.</summary>
 public interface IStoreController

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The store's call-backs to the game; every one arrives on the main thread.</summary>
 public interface IStoreListener

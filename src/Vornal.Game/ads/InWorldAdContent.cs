@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>Joins the in-world ad surfaces to the level format: a "SetLayerAdmix" area is a billboard on a post, filling the area.</summary>
 public static class InWorldAdContent

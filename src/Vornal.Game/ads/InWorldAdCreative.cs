@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>One house ad an in-world surface shows: two lines of text on a coloured screen.</summary>
 public sealed record InWorldAdCreative(string headline, string subline, Color screen, Color accent)

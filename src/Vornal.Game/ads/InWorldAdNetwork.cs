@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The desktop's in-world ad service, one per runtime (<see cref="Current"/>): ad surfaces placed in scenes

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// An in-world ad surface: a billboard on a post that shows the house ads in turn while the in-world ad

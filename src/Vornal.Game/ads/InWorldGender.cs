@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The player's gender as told to the in-world ad network.</summary>
 public enum InWorldGender

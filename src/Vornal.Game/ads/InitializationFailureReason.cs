@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Why the store could not start.</summary>
 public enum InitializationFailureReason

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Starts the in-world ad service with the game camera (the main camera when none is set) and a player who discloses nothing.</summary>
 public sealed class InitializeAdvertySDK : MonoBehaviour

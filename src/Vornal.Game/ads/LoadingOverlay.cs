@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>The short full-screen "Loading…" overlay shown before a full-screen ad: a dimmed screen and a turning ring.</summary>
 public sealed class LoadingOverlay : MonoBehaviour

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The game's own ad network, per runtime (<see cref="Current"/>): the calls a mediation SDK offers,

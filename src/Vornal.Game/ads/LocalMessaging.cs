@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The desktop's push-messaging service, per runtime: it gives this installation a token made from the

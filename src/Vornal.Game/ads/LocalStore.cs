@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The desktop's in-app purchase service, one per runtime (<see cref="Current"/>). It sells the products the

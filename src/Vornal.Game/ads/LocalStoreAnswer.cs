@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>How the local store answers a purchase: ask the player in the purchase sheet, or answer at once (tests, debug runs).</summary>
 public enum LocalStoreAnswer

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The local store's price list, keyed by store identifier. A product the game registers that is not on

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The ad network's events, each handled as the game's ad rules say.</summary>
 public sealed partial class MaxManager

@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// Drives the ad network for the game's three ad kinds — one banner, interstitials and rewarded videos:

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The messaging service has given this installation its token.</summary>
 public sealed record MessagingTokenEvent(string Token);

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>A product of the store's catalogue as the game sees it.</summary>
 public sealed class Product

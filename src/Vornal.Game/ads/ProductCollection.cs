@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The products the store set up for the game, looked up by identifier (exact, case-sensitive).</summary>
 public sealed class ProductCollection

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>How the store sells a product: used up on purchase, owned for good, or a running subscription.</summary>
 public enum ProductType

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Registers the purchase sheet's template with a runtime and makes the purchase services that outlive scenes.</summary>
 public static class PurchaseContent

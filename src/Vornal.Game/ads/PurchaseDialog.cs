@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The local store's purchase sheet, made from the template "Prefabs/UI/PurchaseDialog" over everything

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The purchase sheet in the game's style: a dim veil over the game, a cream panel with a title ribbon,

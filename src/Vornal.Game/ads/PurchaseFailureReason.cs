@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>Why a purchase did not go through.</summary>
 public enum PurchaseFailureReason

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Vornal.Game.Data;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The store transactions already granted to the player profile, one per runtime (<see cref="Current"/>).

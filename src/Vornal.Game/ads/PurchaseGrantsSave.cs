@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The stored record of <see cref="PurchaseGrants"/>: the store transactions already granted to this profile.</summary>
 public sealed class PurchaseGrantsSave

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The game's answer to a delivered purchase: granted (the store finishes the transaction) or left pending.</summary>
 public enum PurchaseProcessingResult

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>One paid transaction of the local store.</summary>
 public sealed class Receipt

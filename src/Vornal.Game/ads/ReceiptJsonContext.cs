@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 [JsonSourceGenerationOptions(WriteIndented = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(ReceiptLedgerFile))]

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The local store's record of what the player paid for, in "receipts.json" in the data folder. A payment

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>The receipts file as stored: a format version and every receipt in purchase order.</summary>
 public sealed class ReceiptLedgerFile

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The in-game "rate us" dialog: five stars to pick from, RATE and LATER. It lives above the scenes, so

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// The desktop's in-app review, per runtime: a request answers on the next frame with the information

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// Grants a reward for watching the ad of an in-world unit to the end: its button plays the target unit's

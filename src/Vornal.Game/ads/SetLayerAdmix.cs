@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Ads;
 
 /// <summary>
 /// Marks an object that carries in-world ad units. When it starts, it removes its object (with the units)

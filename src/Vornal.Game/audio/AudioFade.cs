@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>Timed routines that fade an audio source's own volume.</summary>
 public static class AudioFade

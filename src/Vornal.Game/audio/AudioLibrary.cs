@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// The game's sound files, read once per runtime from the content folder: effects from

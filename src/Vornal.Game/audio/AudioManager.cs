@@ -1,6 +1,8 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Plays the game's music and sound effects by name. One music source (looping, cross-faded when the

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Where the audio code finds the player's sound, music and vibration settings in the current runtime: the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Brings the audio up: the sound files are read on a worker thread from registration on, so the first

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Gives a button its click sound ("button") and keeps a sound, music or all-sound toggle on the same

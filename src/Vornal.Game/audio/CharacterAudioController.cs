@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Plays named sounds of the audio manager on this object's own source (the character, coins, moving

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>The haptic feedback patterns.</summary>
 public enum HapticType

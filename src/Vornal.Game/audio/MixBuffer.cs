@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>The names of the effects played in the current short window, per runtime.</summary>
 public sealed class MixBuffer

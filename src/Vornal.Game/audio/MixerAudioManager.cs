@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Turns the game's linear volumes (0 to 1) into the mixer's decibel levels for its three groups:

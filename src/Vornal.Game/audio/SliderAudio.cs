@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>Shows the stored music (or effects) volume on the slider of its object whenever it is shown.</summary>
 public sealed class SliderAudio : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// The device vibration the game uses (a short buzz when the character dies): off when the profile's

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Audio;
 
 /// <summary>Per runtime: the game time before which no new vibration starts.</summary>
 public sealed class VibrationClock

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Audio;
 
 /// <summary>
 /// Patterned haptic feedback: each <see cref="HapticType"/> is played as a buzz of its own length on the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>The content catalogues of one runtime, read from the atlases on first use.</summary>
 internal sealed class CatalogueCache

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>Spawns pooled copies of keyed templates and takes them back after a delay.</summary>
 public sealed class ContentMgr : SingletonBehaviour<ContentMgr>

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// Reusable copies per template: a copy handed out is active, a copy handed back is inactive and waits

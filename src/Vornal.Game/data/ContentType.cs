@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>A spawnable template of <see cref="ContentMgr"/> and the key it is spawned by.</summary>
 public sealed class ContentType

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// The player profile: the single owner of everything the player keeps between runs. The record

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// The persisted player profile. The field order is the key order of the stored JSON; enumerations

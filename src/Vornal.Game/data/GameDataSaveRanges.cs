@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// Brings the values of a loaded profile back into their sound ranges (a hand-edited or damaged save must

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>A participant of the save store: one named record written to and read from a save file.</summary>
 public interface ISaveData

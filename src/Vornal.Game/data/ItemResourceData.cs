@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>The name, icon and description of each reward resource kind.</summary>
 public sealed class ItemResourceData

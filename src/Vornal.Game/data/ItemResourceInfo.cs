@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>How a reward resource is shown: its name, kind, icon and description.</summary>
 public sealed class ItemResourceInfo

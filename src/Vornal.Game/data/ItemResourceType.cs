@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>Kind of a reward resource.</summary>
 public enum ItemResourceType

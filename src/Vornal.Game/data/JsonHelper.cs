@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>Reads and writes JSON arrays through a one-field wrapper object.</summary>
 public static class JsonHelper

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// The content of a save file: participant name → stored record text. On disk it is the two arrays

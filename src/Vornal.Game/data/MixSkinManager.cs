@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// Helpers that set skins and play clips on skeletal figures, in the world (<see cref="SkeletonAnimation"/>)

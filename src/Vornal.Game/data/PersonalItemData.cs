@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>One personal offer card, stored inside the player profile.</summary>
 public sealed class PersonalItemData

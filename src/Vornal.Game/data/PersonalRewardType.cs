@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>What a personal offer card grants.</summary>
 public enum PersonalRewardType

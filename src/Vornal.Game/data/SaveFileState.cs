@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>What the store knows of one save file during a run, so that it never trades a good copy for a worse one.</summary>
 internal sealed class SaveFileState

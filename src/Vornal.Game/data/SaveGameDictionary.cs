@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>Participants of one save set by name, in registration order; registering a name again keeps its place.</summary>
 public sealed class SaveGameDictionary : OrderedDictionary<string, ISaveData>

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>Generated serialisers of the save files and the player profile: compact, fields included, no reflection.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// Works a lost or damaged device identifier out again from the save files it scrambled. The profile's

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>
 /// The character picture of every skin (by skin id) and the background layers of the four level

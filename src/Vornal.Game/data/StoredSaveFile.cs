@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>What one save file on disk holds, as read at a load: its bytes as stored (scrambled) and the map they give, or what is wrong with it.</summary>
 internal sealed class StoredSaveFile

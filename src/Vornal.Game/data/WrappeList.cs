@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Data;
 
 /// <summary>A JSON object holding one list: {"list":[..]}.</summary>
 public sealed class WrappeList<T>

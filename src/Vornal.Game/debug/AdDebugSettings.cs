@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Launch;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The command line's ad settings for one runtime: whether the local ad network serves, its load latency

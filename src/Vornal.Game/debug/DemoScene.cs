@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The scene the program opens on until the game's own scenes exist: a sunny meadow with the round

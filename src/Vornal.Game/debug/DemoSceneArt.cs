@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The demo scene's art, painted by code into one atlas page so the whole scene draws from one

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The demo scene's painted atlas, made once per runtime. Painting takes tens of milliseconds, so a host

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Launch;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The demo's falling character: a dynamic physics body that reports when it first lands on the ground

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>The demo's controls: drop the character again (Space, Enter, pad A, a click) or quit (Escape, pad B).</summary>
 public sealed class DemoSceneControl : MonoBehaviour

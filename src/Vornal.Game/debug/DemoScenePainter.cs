@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A small anti-aliased painter over RGBA pixels (straight alpha, rows from the top): shapes are

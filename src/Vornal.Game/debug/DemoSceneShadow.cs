@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>A soft shadow on the ground under a target, smaller and fainter the higher it is.</summary>
 public sealed class DemoSceneShadow : MonoBehaviour

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene that lays out the game's art in one window: the four themes with their three

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>Keeps the gallery's figures moving: the running character changes skin each second, the box opens and closes.</summary>
 public sealed class GallerySceneShowcase : MonoBehaviour

@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Shop;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Opens one popup over the home screen a moment after the scene starts (a debug scene's helper).</summary>
 public sealed class HomePreviewDirector : MonoBehaviour

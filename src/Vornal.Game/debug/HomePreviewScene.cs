@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Debug scenes that open the home scene on one of its faces or with one of its popups up, to look at

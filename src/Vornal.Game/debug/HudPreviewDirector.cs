@@ -1,6 +1,12 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Runs the HUD preview: opens the test room, puts the game canvas with the in-game screen over it, then

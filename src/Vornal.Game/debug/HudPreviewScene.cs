@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene that shows the in-game screen over the test room and then plays its effects: a coin

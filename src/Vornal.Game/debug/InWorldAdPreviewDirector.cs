@@ -1,6 +1,8 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Puts a reward button over the previewed level for its first billboard (<see cref="RewardedInMenu"/>)

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Screens.Scenes;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene: the game scene with its level (the profile's current one) and no app-open ad over it, so

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Replays;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>Waits for the sign-in (at most 4 s of frames), then opens the view of its preview scene once.</summary>
 public sealed class LeaderboardPreviewDirector : MonoBehaviour

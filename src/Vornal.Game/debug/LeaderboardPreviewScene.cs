@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Scenes;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Debug scenes that open the home screen and then one leaderboard view, to look at it against a

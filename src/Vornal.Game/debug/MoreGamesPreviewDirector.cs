@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Drives a cross-promotion preview scene once the catalogue is in (see <see cref="MoreGamesPreviewScene"/>).</summary>
 public sealed class MoreGamesPreviewDirector : MonoBehaviour

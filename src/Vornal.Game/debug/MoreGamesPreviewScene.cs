@@ -1,4 +1,9 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Promo;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Debug scenes of the cross-promotion, on the lasting services and a plain menu with a MORE GAMES

@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Runs the pause preview: opens the level's play with the in-game screen, and a second later presses pause.</summary>
 public sealed class PausePreviewDirector : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene that shows the pause popup over a level in play: level 1 with the in-game screen, paused a

@@ -1,6 +1,10 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Puts the preview's counters on the canvas, the reward flight aimed at them, then opens the popup after the preview's set-up.</summary>
 public sealed class RewardPreviewDirector : MonoBehaviour

@@ -1,4 +1,12 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Debug scenes that open one reward popup in a chosen state over a bar of bound counters, for looking

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Ads;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Presses the starter pack's buy button half a second after the store has started, opening the purchase sheet.</summary>
 public sealed class StorePreviewDirector : MonoBehaviour

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene of the store: the lasting services, a shelf of the five products with their buy buttons

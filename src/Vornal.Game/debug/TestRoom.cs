@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// The character's test room: floor and ceiling, a gentle and a steep ramp, a low wall and a tall

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>The test room's plain shapes, white to be tinted: a flat quad and a wedge rising to the right (with a clear border so edges stay crisp).</summary>
 public sealed class TestRoomArt

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Gameplay;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Runs the character's test room: Tab (or the pad's Y) cycles the movement mode and 1–8 pick one;

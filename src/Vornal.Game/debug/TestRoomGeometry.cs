@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Solid pieces for the character's test room (and the tests that drive it): blocks and ramps on the

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>Spikes of the test room: the character dies when it touches them.</summary>
 public sealed class TestRoomHazard : MonoBehaviour

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>How the test room opens in this runtime (set from the command line): the first mode, and whether the scripted tour drives it.</summary>
 public sealed class TestRoomOptions

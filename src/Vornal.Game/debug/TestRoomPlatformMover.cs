@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>Moves its platform back and forth between two points, easing at the ends, each fixed step.</summary>
 public sealed class TestRoomPlatformMover : MonoBehaviour

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Gameplay;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// Plays the test room through all eight modes with scripted input, as a player would: each mode starts

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>
 /// A debug scene that shows the interface kit: every widget, bound counters, a recycling grid, a

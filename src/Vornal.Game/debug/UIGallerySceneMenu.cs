@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Debugging;
 
 /// <summary>The gallery screen: widgets in three columns, counters along the top, actions along the bottom.</summary>
 public sealed class UIGallerySceneMenu : BaseUIMenu

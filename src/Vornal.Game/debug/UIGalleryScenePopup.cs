@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>A sample popup in the game's style: reward tiles and a claim button; it scales in, and out when closed.</summary>
 public sealed class UIGalleryScenePopup : BaseUIMenu

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>The sample balances the gallery's bound counters show.</summary>
 internal sealed class UIGallerySceneProfile : ITextDataSource

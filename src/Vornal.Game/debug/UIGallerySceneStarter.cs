@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Debugging;
 
 /// <summary>Starts the gallery's menu stack once the scene is awake, as a scene's manager does.</summary>
 public sealed class UIGallerySceneStarter : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Text clean-up and the shuffle that moves every element, used by the remote configuration and the cross-promotion.</summary>
 public static class APIExtention

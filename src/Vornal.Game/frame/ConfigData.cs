@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The downloaded cross-promotion file: the featured game and the others.

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>A debug log that can be switched off in the scene.</summary>
 public sealed class DebugManager : SingletonBehaviour<DebugManager>

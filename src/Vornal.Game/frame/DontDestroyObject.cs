@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Keeps the first object that carries it (and everything under it) alive across scene loads; a copy in

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The process-wide publish/subscribe bus keyed by <see cref="EventID"/>. Posting is synchronous and

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The event-bus calls in the form components make them: <c>this.PostEvent(EventID.UpdateData)</c>.</summary>
 public static class EventDispatcherExtension

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The in-process events of the event bus. The numbers are part of the contract; keep them.</summary>
 public enum EventID

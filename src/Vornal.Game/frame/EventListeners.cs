@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The event bus's registry for one runtime: each event's ordered list of listener callbacks.

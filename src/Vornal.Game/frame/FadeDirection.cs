@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Which way <see cref="SceneFader"/> fades: towards opaque or towards clear.</summary>
 public enum FadeDirection

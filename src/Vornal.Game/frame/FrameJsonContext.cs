@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Source-generated JSON for the frame's records (public fields, names as written).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The local date and time the game reads for its stored time stamps (free spin, offer periods, daily

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Fixed numbers of the game.</summary>
 public static class GameConfiguration

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The one random source of a runtime. Every random draw of the game goes through it, so seeding it

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Uniform shuffles and random picks on lists.</summary>
 public static class IListExtensions

@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// How a runtime answers "is there a network": on the desktop, any network interface other than the

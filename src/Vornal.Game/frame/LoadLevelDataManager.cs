@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Frame;
 
 /// <summary>Hands out level objects from a level table by number (the game flow loads levels by path instead).</summary>
 public sealed class LoadLevelDataManager : MonoBehaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>When started, waits <see cref="withDelay"/> seconds and loads the scene after the active one in the game's scene order.</summary>
 public sealed class LoadNextScene : MonoBehaviour

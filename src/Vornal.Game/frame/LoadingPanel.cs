@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>A loading panel that hides itself after <see cref="HideAfter"/> seconds, in case nobody closes it.</summary>
 public sealed class LoadingPanel : MonoBehaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A loading-screen loader: <see cref="LoadScene"/> opens the "LoadingScreen" scene, whose loader loads

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The scene the loading screen is to load next; one per runtime.</summary>
 public sealed class LoadingSceneState

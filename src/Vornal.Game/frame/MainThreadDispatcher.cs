@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Runs actions and writes log lines queued from any thread (the continuation of a download, a service's

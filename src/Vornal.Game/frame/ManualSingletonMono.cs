@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A component singleton that never searches or makes: the first T created while none is recorded

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A scene's manager whose scene is a menu stack: it drops the menus the last scene cached as it wakes

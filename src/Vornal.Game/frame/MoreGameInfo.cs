@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>One game of the cross-promotion file.</summary>
 public sealed class MoreGameInfo

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Kinds of pooled effect objects.</summary>
 public enum NamePrefabPool

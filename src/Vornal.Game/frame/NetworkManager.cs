@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Shows a panel while there is no network and, on retry, hides it and tests the connection again: the

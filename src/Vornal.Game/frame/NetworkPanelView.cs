@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The no-network panel's buttons: the manager takes RETRY from here and listens to it; the close button

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The per-runtime slot behind <see cref="NetworkManager.CheckRetry"/>.</summary>
 public sealed class NetworkRetryHook

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>One live pool: its holder object and every copy ever made for it, in the order made.</summary>
 public sealed class ParrentPoolInfo

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>One configured kind of the pool: its template and how many copies to make at start.</summary>
 public sealed class PoolingInfo

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Reusable copies of short-lived effect objects, keyed by <see cref="NamePrefabPool"/>. A copy is idle

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A fade-to-black scene loader: a scene that holds it fades in from black whenever the fader is enabled;

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Every scene change of the game: the transition mask closes, pooled effects are handed back, the menu

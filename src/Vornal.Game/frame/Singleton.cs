@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>A plain (non-component) singleton: one object made with the default constructor on first use.</summary>
 public abstract class Singleton<T>

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The usual manager singleton. <see cref="Instance"/> finds the first active T in the loaded scenes or,

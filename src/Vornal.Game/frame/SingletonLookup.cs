@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The find-or-make steps the component singleton families share.</summary>
 internal static class SingletonLookup

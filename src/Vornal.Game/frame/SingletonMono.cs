@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A component singleton recorded by its accessor: <see cref="instance"/> finds the first active T in the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The recorded instance of every singleton class, for one runtime. Keeping the records here rather

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// A singleton made from a template resource: <see cref="Instance"/> finds the first active T in the

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The singleton family of screens and popups: the first T created while none is recorded becomes the

@@ -1,6 +1,10 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Promo;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// Runs the splash: starts the in-world ads, waits, starts the music, waits longer when no app-open ad

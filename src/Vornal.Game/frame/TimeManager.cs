@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Time-scale helpers: slow motion that keeps physics at 50 steps per real second, and back.</summary>
 public sealed class TimeManager : MonoBehaviour

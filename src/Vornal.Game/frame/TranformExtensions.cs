@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>Searches of a transform's descendants by name.</summary>
 public static class TranformExtensions

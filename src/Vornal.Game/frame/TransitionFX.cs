@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The mask that covers a scene change: a full-screen veil over every canvas that closes

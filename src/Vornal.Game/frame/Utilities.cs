@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The network test the leaderboard asks before it signs in.</summary>
 public static class Utilities

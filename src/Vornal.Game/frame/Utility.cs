@@ -5,7 +5,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Reflection;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>
 /// The in-house toolkit of static helpers. Framework and services code both use this one class; the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Frame;
 
 /// <summary>The values <see cref="Utility"/> computes once and keeps, for one runtime.</summary>
 public sealed class UtilityCache

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The level's camera: one follow target (the character, or the revive point while the character comes

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Moves its camera after the weighted mean of its targets (per axis, by influence), smoothly: the

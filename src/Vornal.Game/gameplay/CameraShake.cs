@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Shakes the camera by preset, chosen by number or name. The offset decays linearly over the preset's

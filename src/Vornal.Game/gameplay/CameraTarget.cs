@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>One thing the camera rig follows, weighted per axis (0 ignores it on that axis).</summary>
 public sealed class CameraTarget

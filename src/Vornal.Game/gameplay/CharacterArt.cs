@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The character's looks drawn by code into one texture: a round-cornered body with eyes, coloured and

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Puts the character together: the body (kinematic rigid body, box collider on the "Player" layer,

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Registers the character with a runtime: the shared character template levels instantiate

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The current runtime's <see cref="ICharacterHost"/> (reach it with <c>runtime.GetSystem&lt;CharacterHostLink&gt;()</c>).</summary>
 public sealed class CharacterHostLink

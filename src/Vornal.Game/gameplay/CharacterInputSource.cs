@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The intent the platformer controller reads: a horizontal value in [−1, 1] and the jump and jetpack

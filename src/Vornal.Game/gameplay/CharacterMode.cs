@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// One movement mode as the character registers it: its tuning record, how it starts and settles, and

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Applies a level's per-level tuning to a new character: values named "RECORD.field" (one mode's

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// One tuning record per movement mode, looked up by mode. The character and the template keep their

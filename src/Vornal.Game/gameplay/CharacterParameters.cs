@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The tuning of one movement mode.</summary>
 public sealed class CharacterParameters

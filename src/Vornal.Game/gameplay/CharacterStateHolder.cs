@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The character's movement state, written by the platformer controller at the end of each fixed step.</summary>
 public sealed class CharacterStateHolder : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The character's movement mode. The numbers are stored in levels; keep them.</summary>
 public enum CharacterType

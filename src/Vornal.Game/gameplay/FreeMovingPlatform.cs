@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Put on a platform that moves by any means (a path, a tween, a script): characters standing on its

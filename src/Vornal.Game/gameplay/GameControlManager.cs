@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// Turns the player's controls into calls on the character. Three horizontal sources meet here: the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>A jump point as the character sees it while inside it.</summary>
 public interface IPointJump

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The one query the platformer controller asks of the world: the nearest hit of a ray against a set of layers.</summary>
 public interface IRayCaster2D

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// While the jetpack button is held the character moves against gravity at <see cref="JetpackForce"/>

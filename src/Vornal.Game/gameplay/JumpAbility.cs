@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// A jump-button down on the ground launches the character so its feet rise <see cref="JumpHeight"/>

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>World limits the camera's view stays inside, each side switched on or off (a level sets them).</summary>
 public sealed class NumericBoundaries : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>Freezes the character where it is (no gravity, no movement, input ignored) and releases it again.</summary>
 public sealed class PauseAbility : MonoBehaviour

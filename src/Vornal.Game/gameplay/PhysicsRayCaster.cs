@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The platformer controller's ray query on the physics world: the nearest solid (non-trigger) collider.</summary>
 public sealed class PhysicsRayCaster : IRayCaster2D

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The runtime's moving platforms and platformer bodies; after each fixed step it lets every platform carry its riders.</summary>
 public sealed class PlatformCarrier : IFixedStepSystem

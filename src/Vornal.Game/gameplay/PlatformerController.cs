@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// A ray-cast platformer body. It moves a box in the character's own frame (x along the object's right,

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The flip modes. <see cref="CharacterType.SwitchTopBottomType1"/> turns over between floor and ceiling

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The jetpack modes. <see cref="CharacterType.Jetpack"/> fires a burst from the ground,

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>The movement modes: each registered once, here, with its record, its waits and its call-backs.</summary>
 public sealed partial class PlayerController

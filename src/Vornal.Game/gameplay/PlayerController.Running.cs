@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The running modes (<see cref="CharacterType.Normal"/> and <see cref="CharacterType.NormalSwitchTopBottom"/>):

@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>
 /// The player's character. It does not move the body itself: it picks the movement mode, writes the

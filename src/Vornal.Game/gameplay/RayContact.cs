@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>What one of the character's probe rays met: where, the surface normal, how far along the ray, and whose collider.</summary>
 public struct RayContact

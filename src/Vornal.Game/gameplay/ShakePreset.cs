@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay;
 
 /// <summary>A named camera shake: how far (units per axis), how long, and how fast it trembles.</summary>
 public sealed class ShakePreset

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Replays;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Launch;
 
 /// <summary>
 /// Runs a scene without a window for a number of frames, building the draw lists each frame as the

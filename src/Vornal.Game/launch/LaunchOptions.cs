@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Vornal.Game.Debugging;
+using Vornal.Game.Replays;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Launch;
 
 /// <summary>
 /// What the program was asked to do on its command line. Each option is one row of <see cref="Table"/>:

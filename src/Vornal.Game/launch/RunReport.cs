@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Launch;
 
 /// <summary>
 /// The figures a run reports when it ends (the headless run prints them as one JSON line).

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Launch;
 
 [JsonSerializable(typeof(string))]
 internal sealed partial class RunReportJsonContext : JsonSerializerContext

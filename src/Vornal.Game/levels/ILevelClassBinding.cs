@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>Makes a level object's component and sets its designer fields; made by <see cref="LevelComponentRegistry.Bind{T}"/>.</summary>
 public interface ILevelClassBinding

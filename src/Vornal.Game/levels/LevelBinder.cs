@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The typed setters of one component's designer fields, by field name. Each setter is checked against

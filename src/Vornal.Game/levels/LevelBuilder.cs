@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels.Tiled;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Puts a checked level into the scene: a root object holding the geometry (static colliders on the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// What a level asks of its character: the template to make it from, where it starts, and the designer

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Where the level meets the character code (reach it with <c>runtime.GetSystem&lt;LevelCharacterSeam&gt;()</c>).

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The level tool's check: reads and checks level files of one content folder as the game would load

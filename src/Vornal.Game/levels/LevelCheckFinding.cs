@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>One thing <see cref="LevelContentCheck"/> found in a level file: a problem, or only a warning.</summary>
 public readonly record struct LevelCheckFinding(bool IsWarning, string File, string? ObjectLabel, string Problem)

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A class a level object may have: its name (the component's), the shapes it may be drawn with, its

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>The level classes and their designer fields as a Markdown reference, the way docs/levels.md lists them.</summary>
 public static class LevelClassReference

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornal.Game.Levels.Tiled;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Turns a Tiled map into a <see cref="LevelDefinition"/>: checks every object's class, shape and

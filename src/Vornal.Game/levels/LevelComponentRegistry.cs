@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The level classes of this runtime (reach it with <c>runtime.GetSystem&lt;LevelComponentRegistry&gt;()</c>).

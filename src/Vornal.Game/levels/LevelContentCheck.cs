@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Gameplay.Flow;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// What a level that loads can still get wrong as a level of this game, in a designer's words: its kind

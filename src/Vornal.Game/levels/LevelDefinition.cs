@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A level read and checked from its file, before anything is put in a scene: the geometry, the tile

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornal.Game.Levels.Tiled;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The wording of level faults: the class a misspelt name most likely meant, the properties and shapes a

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A red banner across the top of the screen that shows why the level file on disk cannot be played,

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>One designer field of a level class: its name as the property is spelt, its kind and a line for designers.</summary>
 public sealed class LevelField

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>Declares the designer fields of a level class, in the order designers see them documented.</summary>
 public sealed class LevelFieldList

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The designer's loop: watches the file of the level in play and, when it changes on disk (saved from

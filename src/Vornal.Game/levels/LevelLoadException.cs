@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels.Tiled;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A level that cannot be played as written. The message is one line naming the file, the object (when

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Levels.Tiled;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Loads levels by resource path for this runtime (reach it with <c>runtime.GetSystem&lt;LevelLoader&gt;()</c>).

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>Marks a scene object made from a level object: which object of the file it is, for look-ups and error messages.</summary>
 public sealed class LevelObject : Component

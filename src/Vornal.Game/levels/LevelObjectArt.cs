@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay;
+
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Pictures for level objects drawn in Tiled as plain rectangles, ellipses or points (a tile object keeps

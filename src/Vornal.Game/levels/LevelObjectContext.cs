@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>What a component's factory gets: the scene object made for the level object, its definition and the level.</summary>
 public sealed class LevelObjectContext

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// One level object as the file describes it, in world units (one unit per map tile, y up, the map's

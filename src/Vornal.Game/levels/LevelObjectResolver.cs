@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>Finds the built scene object of a level object by its Tiled id, while a level is being built.</summary>
 public sealed class LevelObjectResolver

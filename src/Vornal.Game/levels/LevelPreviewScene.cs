@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A look at a level in the window (--scene LevelPreview --level N): the level loaded as the game loads it, the camera

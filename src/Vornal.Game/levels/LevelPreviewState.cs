@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>Which level the preview scene shows in this runtime.</summary>
 internal sealed class LevelPreviewState

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>The Tiled object shapes a level class may be drawn with.</summary>
 [Flags]

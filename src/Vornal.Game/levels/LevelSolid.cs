@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// A piece of level geometry: a box (merged from solid tiles) or a polygon (a slope), tagged "Ground" or

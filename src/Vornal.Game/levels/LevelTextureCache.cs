@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The textures of tileset images, one per image for the runtime (reach it with GetSystem), so every level

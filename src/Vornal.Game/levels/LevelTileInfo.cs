@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>A tile of a tileset: where it sits in the tileset image and what the loader makes of it.</summary>
 public sealed class LevelTileInfo

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// The tileset's tile properties that the loader reads: "kind" (Ground, Platform, Decoration, Hazard) and

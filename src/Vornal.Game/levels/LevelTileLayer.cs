@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>A tile layer ready to draw: its non-empty tiles and its opacity.</summary>
 public sealed class LevelTileLayer

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Turns a level's solid tiles into physics shapes: the full tiles of one tag merged into as few boxes

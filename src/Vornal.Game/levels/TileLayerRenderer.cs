@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels;
 
 /// <summary>
 /// Draws one tile layer of a level: every tile a quad from the tileset texture, one world unit square,

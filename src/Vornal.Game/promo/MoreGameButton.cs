@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// Three promotion buttons filled from a promotion file downloaded from <see cref="url"/>: button 0 shows

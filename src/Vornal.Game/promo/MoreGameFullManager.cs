@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// The full-screen promotion of the featured game: its picture (landscape, or portrait on a screen at

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// "MORE GAMES": a popup listing the games the catalogue promotes, each with its icon and a PLAY button

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>One promoted game of the catalogue; the fields are the remote record's keys, in order.</summary>
 public sealed class MoregameInfor

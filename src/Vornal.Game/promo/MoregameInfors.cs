@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>The catalogue of promoted games. Remote form: <c>{"Moregames": [ {eight keys}, … ]}</c>.</summary>
 public sealed class MoregameInfors

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// One game in the more-games list: its icon (shown once loaded), its name and a button that opens its

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// The catalogue of the maker's other games. It reads the catalogue from the remote configuration

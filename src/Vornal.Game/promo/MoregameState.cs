@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>The per-runtime state behind the static members of <see cref="MoregameManager"/>.</summary>
 public sealed class MoregameState

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// Two store buttons switched by a file downloaded from <see cref="url"/>: hidden at start, then each

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>A marker component kept by the store scenes; it does nothing.</summary>
 public sealed class OpenUrls : MonoBehaviour

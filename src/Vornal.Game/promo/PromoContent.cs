@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Promo;
 
 /// <summary>Registers the cross-promotion's templates, its list popup, the no-network panel and the preview scenes.</summary>
 public static class PromoContent

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// The catalogue this build ships: the maker's other games, with pictures under "content/Promo/" so the

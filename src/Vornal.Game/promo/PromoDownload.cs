@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// The store components' one way to fetch a file: a GET that follows at most three redirects, refuses an

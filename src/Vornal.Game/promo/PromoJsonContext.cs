@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>Source-generated JSON for the cross-promotion's records (public fields, names as written).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]

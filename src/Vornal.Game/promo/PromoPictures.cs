@@ -3,8 +3,10 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Vornal.Game.Frame;
+using Vornal.Game.Levels.Overview;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// Loads the cross-promotion's pictures without holding a frame: a picture shipped with the game

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// Downloads the store components' small JSON files off the frame: http(s) only, with a time-out and a

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>
 /// Turns a catalogue's store link into an address the desktop can open, and opens addresses safely.

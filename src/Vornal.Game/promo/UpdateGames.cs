@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Promo;
 
 /// <summary>An update prompt's button: opens the store page of <see cref="androidPackage"/>.</summary>
 public sealed class UpdateGames : MonoBehaviour

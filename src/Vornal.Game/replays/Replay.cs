@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// A recorded play of one level: the key changes, each at the frame before which it happens, in frame

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>A replay file that cannot be read; the message names the file, the line and the problem.</summary>
 public sealed class ReplayFormatException : Exception

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+using Vornal.Game.Screens.Scenes;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// A play of one level on its own, for practice runs, replays and recordings (the "ReplayPlay" scene): the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>How the replay play scene opens in this runtime: the level, whether the program quits when the play is over, and whether the level file is watched for changes.</summary>
 internal sealed class ReplayPlayState

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Watches one replay play: counts the character's deaths and reads the win, the coins of the play and

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Feeds a replay into the runtime's raw input: call <see cref="Apply"/> before each frame with the

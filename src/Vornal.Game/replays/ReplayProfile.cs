@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// The profile of a replayed or recorded play: a <see cref="GameData"/> held in memory so the player's save

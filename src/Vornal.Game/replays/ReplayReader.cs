@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Reads replay text. Blank lines and lines starting with '#' are skipped. Anything else that is wrong —

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Records the keys of a real play: call <see cref="Capture"/> with the raw key state just before each

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Launch;
+
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Plays a level headless with a replay's input and reports the play: it stops when the level is won

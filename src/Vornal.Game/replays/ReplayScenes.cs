@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Scene changes of a replayed or recorded play: the play of the one level is over, so nothing is loaded;

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Replays;
 
 /// <summary>
 /// Plays a replay in the window, to be watched: before each frame <see cref="BeforeFrame"/> writes the

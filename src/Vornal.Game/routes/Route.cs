@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Routes;
 
 /// <summary>
 /// A route through a level: steps that fire one after the other, each once its condition holds. It is the

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Routes;
 
 /// <summary>A step's condition: at once, frames after the step before, or the character's x, y or the frame passing a value.</summary>
 public readonly record struct RouteCondition(RouteConditionKind Kind, float Value)

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Routes;
 
 /// <summary>When a route step fires.</summary>
 public enum RouteConditionKind

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vornal.Engine;
+using Vornal.Game.Replays;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Routes;
 
 /// <summary>
 /// Plays a <see cref="Route"/> in the level's replay scene, as a replay would be played, while a

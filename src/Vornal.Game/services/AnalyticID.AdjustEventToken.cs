@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 public static partial class AnalyticID
 {

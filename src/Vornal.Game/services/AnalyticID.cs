@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The identifiers analytics and ads name: screens, buttons and attribution tokens here, the ad

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>One typed parameter of an analytics event: a text, a long or a double.</summary>
 public readonly record struct AnalyticsParameter(string Name, AnalyticsParameterKind Kind, string? Text, long Long, double Double)

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The three kinds of value an analytics parameter carries.</summary>
 public enum AnalyticsParameterKind

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Services;
 
 /// <summary>The game's remote services once the start-up check has found them: the remote configuration and the analytics log.</summary>
 public sealed class FirebaseApp : IDisposable

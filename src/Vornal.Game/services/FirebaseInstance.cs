@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The one-time start-up check of the game's remote services that every user of them waits for. The

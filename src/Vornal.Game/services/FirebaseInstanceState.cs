@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The per-runtime state behind <see cref="FirebaseInstance"/>: the services once available, the waiting

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Push messaging: once the remote services are ready it listens to the messaging service and publishes

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+
+namespace Vornal.Game.Services;
 
 /// <summary>The messaging component's process-wide values, kept per runtime so tests start afresh.</summary>
 public sealed class FirebaseMessagingState

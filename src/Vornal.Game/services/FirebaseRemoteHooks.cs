@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The per-runtime state behind the static members of <see cref="FirebaseRemote"/>: its two events and two flags.</summary>
 public sealed class FirebaseRemoteHooks

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>One analytics sink that <see cref="TrackingManager"/> fans events out to.</summary>
 public interface IAnalytic

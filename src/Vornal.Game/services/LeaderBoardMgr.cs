@@ -1,6 +1,12 @@
 using System.Globalization;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Levels;
+using Vornal.Game.Screens.Leaderboard;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The game's side of the leaderboard service: signs this install's identity in at start when online,

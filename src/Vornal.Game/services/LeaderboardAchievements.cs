@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text;
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The achievements kept on the leaderboard service and how far the profile has come with each, in

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Services;
 
 /// <summary>The leaderboard service's address: an absolute http or https address with a host and no user information.</summary>
 public static class LeaderboardEndpoint

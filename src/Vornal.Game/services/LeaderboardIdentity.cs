@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// This install's player on the leaderboard: a random id, a secret token that proves it (the service keeps

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Keeps the identity in the data folder (<c>leaderboard-identity.json</c>), made on first use with

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The leaderboard name the player chose in the settings, kept in the data folder beside the identity

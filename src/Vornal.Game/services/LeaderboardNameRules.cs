@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// What a display name on the leaderboard may be: 3 to 16 characters of letters, digits, spaces, '-' and

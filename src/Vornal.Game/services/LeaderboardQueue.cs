@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Won runs the service did not take because it could not be reached (or was busy), kept in the data

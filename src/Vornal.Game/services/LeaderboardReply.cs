@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// What a call to the leaderboard service came back with: the value when it succeeded, the HTTP status

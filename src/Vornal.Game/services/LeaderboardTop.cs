@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>A level's top list as the service sends it.</summary>
 public sealed record LeaderboardTop(int Level, List<LeaderboardRankInfo> Entries);

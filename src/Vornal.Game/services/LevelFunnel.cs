@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Reads analytics files (the JSON lines of <see cref="AnalyticsFileLog"/>) into a level funnel, so a

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// One level of the funnel: first starts, wins, deaths, skips by rewarded video, and the median seconds from

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Records the keys of every play of a level, from the first frame the level's game manager is seen,

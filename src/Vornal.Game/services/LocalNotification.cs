@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// A notification to show at <see cref="FireTime"/> (UTC), again every <see cref="RepeatInterval"/> when

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The desktop's local notifications, per runtime: channels, a schedule kept in the data folder and

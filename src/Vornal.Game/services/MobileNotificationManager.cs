@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The daily reminder: each start takes back what was scheduled before and schedules one reminder, first

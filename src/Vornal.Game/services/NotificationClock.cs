@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The time the local notifications are scheduled on, in UTC so a stored schedule means the same after a

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>Which of the app's icons a reminder shows.</summary>
 public enum NotificationIconType

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>What the local notifications keep in the data folder: the pending notifications and the next number to give.</summary>
 internal sealed class NotificationSchedule

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The notification schedule's file in the data folder. It is read once when the game starts; each save

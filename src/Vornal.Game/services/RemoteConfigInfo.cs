@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>What the remote configuration knows of its last fetch.</summary>
 public sealed record RemoteConfigInfo(

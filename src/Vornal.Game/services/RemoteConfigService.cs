@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The game's remote configuration: registered defaults, one fetch from its <see cref="Source"/> (an HTTP

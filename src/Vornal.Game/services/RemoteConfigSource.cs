@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The one place remote configuration values come from: an http(s) address or a local file.</summary>
 public sealed record RemoteConfigSource(RemoteConfigSourceKind Kind, string Location, string Origin)

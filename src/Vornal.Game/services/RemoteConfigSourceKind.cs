@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>Where remote configuration values are fetched from.</summary>
 public enum RemoteConfigSourceKind

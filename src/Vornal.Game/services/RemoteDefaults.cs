@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The build's default copy of every remote configuration record: what the game plays with offline and

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>Why the last fetch failed, when it did.</summary>
 public enum RemoteFetchFailureReason

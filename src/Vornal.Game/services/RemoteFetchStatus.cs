@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The outcome of the last remote configuration fetch.</summary>
 public enum RemoteFetchStatus

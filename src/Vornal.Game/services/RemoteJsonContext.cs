@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>Source-generated JSON for the remote configuration records (public fields, names as written, in declaration order).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]

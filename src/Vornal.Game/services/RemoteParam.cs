@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>One parameter of a remote key, as the authoring description lists it.</summary>
 public sealed class RemoteParam

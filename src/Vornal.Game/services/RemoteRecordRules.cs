@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Data;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// What makes a parsed remote record usable. A record that fails its rule is refused whole and its

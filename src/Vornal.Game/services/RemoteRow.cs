@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The description of one remote key: the key (also the record's type name) and its parameters. The

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Scenes;
+
+namespace Vornal.Game.Services;
 
 /// <summary>How a run sets up its remote services: the settings of the data folder and the command line, and the services of a play opened without the splash.</summary>
 public static class RemoteServices

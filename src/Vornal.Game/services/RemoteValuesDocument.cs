@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Reads a remote configuration document: one JSON object of key → value. A value is the record's JSON

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Placed on a screen or a button: a screen reports "screen_appear" when it starts; a button reports

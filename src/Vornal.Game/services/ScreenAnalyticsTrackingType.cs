@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>What a <see cref="ScreenAnalytics"/> reports: its screen appearing, or clicks of its button.</summary>
 public enum ScreenAnalyticsTrackingType

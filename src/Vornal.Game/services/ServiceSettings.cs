@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// Where the remote services of this build live and how they behave, per runtime: the remote

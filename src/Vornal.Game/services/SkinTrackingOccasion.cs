@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>How a skin reached the player, which decides the "skin_tracking" keys sent.</summary>
 public enum SkinTrackingOccasion

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Services;
 
 // Written by tools/Vornal.RemoteConfigGen from FirebaseRemote.rows.json: edit the rows and run the tool, not this region.
 //CreateClassStart

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The game's analytics events by name, so each is spelt in one place.</summary>
 public sealed partial class TrackingManager

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Services;
 
 /// <summary>
 /// The one door of every analytics event: fans each event out to the sinks of <see cref="Analytics"/>, in

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Services;
 
 /// <summary>The declared type of one remote record parameter.</summary>
 public enum VariableType

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Short texts for balances ("1.5m", "2.0b") and countdowns ("01:02:05", "00:59").</summary>
 public static class AbbrevationUtility

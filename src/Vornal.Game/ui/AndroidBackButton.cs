@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Presses its button when the back key (Escape, or the pad's B) goes down — only while the menu it

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Layers that cover every menu — a full-screen ad, the loading overlay before one — take the back key

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// One layer's place in <see cref="BackKeyCover"/>: taken at most once however often the layer is shown,

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Base of the game's interface components.</summary>
 public abstract class BaseUIComp : MonoBehaviour

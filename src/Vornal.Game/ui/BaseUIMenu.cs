@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Base of every screen and popup: a template loaded by path, opened on its layer by

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Press feedback: the button shrinks to <see cref="endScale"/> while pressed (0.1 s, linear, real time) and plays the click sound.</summary>
 public sealed class ButtonScaler : MonoBehaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Fits the UI canvas to the window's shape: between known device presets (ascending aspect) it

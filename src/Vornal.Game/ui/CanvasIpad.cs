@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Holds the canvas scaler a tablet layout refers to (settings only).</summary>
 public sealed class CanvasIpad : MonoBehaviour

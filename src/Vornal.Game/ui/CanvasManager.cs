@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// The menu stack. Lives on the UI canvas and owns four layer roots under "UI" (Background, Menu,

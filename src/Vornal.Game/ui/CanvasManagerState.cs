@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The menu stack's process-wide state, kept in the runtime so each test starts empty.</summary>
 public sealed class CanvasManagerState

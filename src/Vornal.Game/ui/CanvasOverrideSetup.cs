@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Gives a nested canvas its own sorting layer and order.</summary>
 public sealed class CanvasOverrideSetup : MonoBehaviour

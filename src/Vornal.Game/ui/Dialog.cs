@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A self-contained dialog loaded from the template "Prefabs/UI/Dialog"; it survives scene changes and

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The game's dialog panel: a dim veil, a cream panel with title and message, OK or no/yes buttons and a close button.</summary>
 internal static class DialogLayout

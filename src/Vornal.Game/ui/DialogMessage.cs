@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A modal message panel kept in the scene: either one OK button or a no/yes pair. Pressing a button

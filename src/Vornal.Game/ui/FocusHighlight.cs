@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Shows a ring round a widget while the keyboard or pad focus is on it. The ring reaches out by

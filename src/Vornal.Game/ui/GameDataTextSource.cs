@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.UI;
 
 /// <summary>The bound texts' view of the player profile.</summary>
 public sealed class GameDataTextSource : ITextDataSource

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The resource paths of the menus; a template is loaded from <see cref="UIDefaultPath"/> + its identifier.</summary>
 public static class GlobalUIInfo

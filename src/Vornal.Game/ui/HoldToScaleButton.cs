@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Grows a button to <see cref="ScaleValue"/> while it is held (and the pointer is on it).</summary>
 public sealed class HoldToScaleButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Auto-repeat: while held, the button clicks once every <see cref="RateTime"/> seconds of game time (its own click on release still follows).</summary>
 public sealed class HoldToTriggerButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The profile values bound texts show; the player profile provides them.</summary>
 public interface ITextDataSource

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Scales a picture up so it covers its rectangle (no bars), then removes itself.</summary>
 public sealed class ImageAutoFit : MonoBehaviour

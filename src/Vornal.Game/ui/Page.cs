@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>A page of the navigator: the panels it shows and those it leaves as they are.</summary>
 public sealed class Page

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// How the game's popups come and go: the veil fades in and the panel scales up with a little

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>A device preset of <see cref="CanvasFollowDevice"/>: its aspect (width ÷ height) and the camera size and canvas match it wants.</summary>
 public sealed class ResolutionInfor

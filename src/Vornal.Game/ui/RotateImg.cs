@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Spins a picture continuously: <see cref="axis"/> × <see cref="speed"/> degrees a second (game time).</summary>
 public sealed class RotateImg : MonoBehaviour

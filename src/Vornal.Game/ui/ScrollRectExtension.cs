@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Animated scrolling that brings an element (or an anchored height) to the middle of a scroll view.</summary>
 public static class ScrollRectExtension

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A paged carousel on a scroll view: the content's children are pages of the view's size; a quick

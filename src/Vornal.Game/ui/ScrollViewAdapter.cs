@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A recycling grid on a vertical scroll view: any number of cells in <see cref="m_columnCount"/>

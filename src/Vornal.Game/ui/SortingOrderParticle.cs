@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Sets the sorting order or layer of a group of (particle) renderers, so effects show above the interface.</summary>
 public sealed class SortingOrderParticle : MonoBehaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Culture-fixed number formatting and parsing, durations and fixed date-time patterns.</summary>
 public static class StringFormat

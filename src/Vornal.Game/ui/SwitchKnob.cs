@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Slides a switch's knob to the side its toggle is on.</summary>
 public sealed class SwitchKnob : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Converts a position between two interface rectangles.</summary>
 public static class SwitchRectTransform

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The full-screen "Loading..." overlay: a dark veil and a text whose dots cycle over three seconds.</summary>
 public sealed class SystemLoadingPopup : BaseUIMenu

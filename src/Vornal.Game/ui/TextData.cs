@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A text bound to a profile value (coins, diamonds, hearts, level number) that refreshes whenever

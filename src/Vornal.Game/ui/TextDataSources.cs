@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Where bound texts read the profile: the player profile (<see cref="GameData"/>) while it exists,

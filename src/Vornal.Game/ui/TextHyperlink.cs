@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Opens the link under a tap on its rich text in the browser; only http and https addresses are opened.</summary>
 public sealed class TextHyperlink : MonoBehaviour, IPointerClickHandler

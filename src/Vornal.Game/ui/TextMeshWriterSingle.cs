@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>One running typewriter on a rich text element (its link and colour tags are kept by the element).</summary>
 public sealed class TextMeshWriterSingle : TextWriterSingle

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Typewriter effects: reveals texts character by character on game time (so they stop while the game

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>One running typewriter on a plain text element.</summary>
 public class TextWriterSingle

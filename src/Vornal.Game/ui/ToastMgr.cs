@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// The one-line message panel ("comming soon", ad and purchase results). <see cref="Show"/> may be

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The toast's own life: it fades in when shown, stays <see cref="showSeconds"/> (real time) and fades out; showing it again restarts it.</summary>
 public sealed class ToastPanel : MonoBehaviour

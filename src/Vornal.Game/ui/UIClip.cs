@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>A named interface clip: a length and the pose it gives its object at each moment (0 to length).</summary>
 public sealed class UIClip

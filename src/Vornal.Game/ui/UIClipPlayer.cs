@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The clips of an interface panel, by name, and the position of the one being played.</summary>
 public sealed class UIClipPlayer : MonoBehaviour

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Debugging;
+
+namespace Vornal.Game.UI;
 
 /// <summary>Registers the interface's shared templates (the resource dialog) and the UI gallery scene with a runtime.</summary>
 public static class UIContent

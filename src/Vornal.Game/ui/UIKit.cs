@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// Builds the game's widgets in its one style (templates use it): cream or navy rounded panels with a

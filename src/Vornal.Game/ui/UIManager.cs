@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// The page navigator of a scene: a fixed set of named pages, each a set of panels that must be

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The navigator's page-change call-back, kept per runtime.</summary>
 public sealed class UIManagerHooks

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The colours every screen shares: bright, saturated, readable on the cream and navy panels.</summary>
 public static class UIPalette

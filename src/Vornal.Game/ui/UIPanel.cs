@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A panel of the page navigator: shown or hidden with its own show or hide clip (on real time, so

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>How many navigator panels are playing a clip right now, for this runtime.</summary>
 public sealed class UIPanelState

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// A gentle idle motion while the object is shown: it breathes to <see cref="scale"/> and back, and

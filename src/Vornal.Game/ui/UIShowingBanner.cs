@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>Objects and positions a layout keeps for when the banner shows (settings only).</summary>
 public sealed class UIShowingBanner : MonoBehaviour

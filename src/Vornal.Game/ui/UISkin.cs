@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>
 /// The interface art, drawn by code into one atlas texture at start-up (once per runtime): rounded

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+
+namespace Vornal.Game.UI;
 
 /// <summary>Where interface widgets send their sounds ("ButtonClick", "button"): the audio manager when it exists; tests may set their own.</summary>
 public sealed class UISoundHook

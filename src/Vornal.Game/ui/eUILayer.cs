@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.UI;
 
 /// <summary>The interface layers, in drawing order: a later layer draws over an earlier one.</summary>
 public enum eUILayer

@@ -1,3 +1,6 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>

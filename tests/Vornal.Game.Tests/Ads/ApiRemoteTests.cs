@@ -1,3 +1,4 @@
+using Vornal.Game.Ads;
 using Vornal.Game.Tests.Services;
 
 namespace Vornal.Game.Tests.Ads;

@@ -1,3 +1,9 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Ads;
 
 public sealed class ApiTests : GameRuntimeFixture

@@ -1,3 +1,8 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Ads;
 
 public sealed class AppOpenAdTests : GameRuntimeFixture

@@ -1,3 +1,6 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Levels;
 
 namespace Vornal.Game.Tests.Ads;

@@ -1,3 +1,8 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Ads;
 
 public sealed class MaxManagerTests : GameRuntimeFixture

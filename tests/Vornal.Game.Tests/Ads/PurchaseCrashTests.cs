@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Ads;
 

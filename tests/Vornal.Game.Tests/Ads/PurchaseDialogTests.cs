@@ -1,3 +1,5 @@
+using Vornal.Game.Ads;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>The purchase sheet asks the player: it shows the product and its price; BUY pays once, cancel or the back key pays nothing.</summary>

@@ -1,3 +1,8 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>

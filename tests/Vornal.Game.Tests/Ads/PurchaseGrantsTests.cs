@@ -1,3 +1,6 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>The granted-transaction marks travel with the profile's save, also when they join after the profile loaded.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Ads;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>The receipts file: written whole through a temporary file, read back as written, kept aside when damaged.</summary>

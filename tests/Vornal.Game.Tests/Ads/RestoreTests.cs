@@ -1,3 +1,6 @@
+using Vornal.Game.Ads;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Ads;
 
 /// <summary>Restore brings back what is owned for good from the receipts ledger and never grants a purchase twice.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Ads;
+
 namespace Vornal.Game.Tests.Ads;
 
 public sealed class ReviewRestartTests

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Http;
+using Vornal.Game.Ads;
 using Vornal.Game.Tests.Services;
 
 namespace Vornal.Game.Tests.Ads;

@@ -1,3 +1,6 @@
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
 using static Vornal.Game.Tests.Audio.AudioTestKit;
 
 namespace Vornal.Game.Tests.Audio;

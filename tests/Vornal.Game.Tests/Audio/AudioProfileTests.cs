@@ -1,3 +1,4 @@
+using Vornal.Game.Data;
 using static Vornal.Game.Tests.Audio.AudioTestKit;
 
 namespace Vornal.Game.Tests.Audio;

@@ -1,3 +1,5 @@
+using Vornal.Game.Audio;
+
 namespace Vornal.Game.Tests.Audio;
 
 /// <summary>Small clips and a manager set up the way a scene would set it up.</summary>

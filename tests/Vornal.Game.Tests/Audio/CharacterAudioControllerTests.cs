@@ -1,3 +1,5 @@
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
 using static Vornal.Game.Tests.Audio.AudioTestKit;
 
 namespace Vornal.Game.Tests.Audio;

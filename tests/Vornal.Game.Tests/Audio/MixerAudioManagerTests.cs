@@ -1,3 +1,4 @@
+using Vornal.Game.Audio;
 using static Vornal.Game.Tests.Audio.AudioTestKit;
 
 namespace Vornal.Game.Tests.Audio;

@@ -1,3 +1,5 @@
+using Vornal.Game.Audio;
+
 namespace Vornal.Game.Tests.Audio;
 
 /// <summary>The shipped sound files: every name the game plays is there, clean, short and unlike the others.</summary>

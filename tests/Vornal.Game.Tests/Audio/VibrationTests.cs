@@ -1,3 +1,6 @@
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+
 namespace Vornal.Game.Tests.Audio;
 
 public sealed class VibrationTests : GameRuntimeFixture

@@ -1,3 +1,5 @@
+using Vornal.Game.Data;
+
 namespace Vornal.Game.Tests.Data;
 
 /// <summary>

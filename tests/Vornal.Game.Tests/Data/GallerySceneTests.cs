@@ -1,3 +1,6 @@
+using Vornal.Game.Data;
+using Vornal.Game.Debugging;
+
 namespace Vornal.Game.Tests.Data;
 
 public sealed class GallerySceneTests : GameRuntimeFixture

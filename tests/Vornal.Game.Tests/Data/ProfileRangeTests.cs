@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vornal.Game.Data;
 
 namespace Vornal.Game.Tests.Data;
 

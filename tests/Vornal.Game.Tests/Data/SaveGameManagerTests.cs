@@ -1,4 +1,5 @@
 using System.Text;
+using Vornal.Game.Data;
 
 namespace Vornal.Game.Tests.Data;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.Launch;
+using Vornal.Game.Screens.Scenes;
 
 namespace Vornal.Game.Tests.Debug;
 

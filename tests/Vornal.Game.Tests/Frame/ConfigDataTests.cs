@@ -1,3 +1,5 @@
+using Vornal.Game.Frame;
+
 namespace Vornal.Game.Tests.Frame;
 
 public sealed class ConfigDataTests : GameRuntimeFixture

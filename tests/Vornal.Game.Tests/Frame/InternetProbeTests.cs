@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vornal.Game.Frame;
 
 namespace Vornal.Game.Tests.Frame;
 

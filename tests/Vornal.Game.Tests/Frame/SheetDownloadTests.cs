@@ -1,4 +1,5 @@
 using System.Net;
+using Vornal.Game.Frame;
 
 namespace Vornal.Game.Tests.Frame;
 

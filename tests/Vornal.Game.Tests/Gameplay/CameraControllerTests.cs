@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class CameraControllerTests : GameRuntimeFixture

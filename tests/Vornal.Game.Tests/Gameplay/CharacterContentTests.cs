@@ -1,3 +1,7 @@
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class CharacterContentTests : GameRuntimeFixture

@@ -1,3 +1,7 @@
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Gameplay.Objects;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 /// <summary>The real character against a falling spike (with its magnet zone on and off) and its facing after a mode change.</summary>

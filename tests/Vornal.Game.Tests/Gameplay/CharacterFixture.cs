@@ -1,3 +1,6 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 /// <summary>A scene with a floor from x = −20 to 40 (top at y = 0), a character and its input bridge.</summary>

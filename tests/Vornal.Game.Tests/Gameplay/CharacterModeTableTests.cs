@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Levels;
 
 namespace Vornal.Game.Tests.Gameplay;
 

@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class CountingPointJump(bool allowsJump) : IPointJump

@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 /// <summary>The running character as drawn: even steps on the screen at any display rate, while the simulation stays as it is.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Gameplay;
 using Xunit.Abstractions;
 
 namespace Vornal.Game.Tests.Gameplay;

@@ -1,3 +1,11 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Scenes;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 /// <summary>The stage of a play (camera, background, level) as the game scene and the replay play build it.</summary>

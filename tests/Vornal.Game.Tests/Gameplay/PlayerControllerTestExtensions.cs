@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 internal static class PlayerControllerTestExtensions

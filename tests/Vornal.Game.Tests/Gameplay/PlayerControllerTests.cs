@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class PlayerControllerTests : CharacterFixture

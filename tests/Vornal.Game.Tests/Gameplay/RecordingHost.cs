@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 /// <summary>A level stand-in that records what the character asks of it.</summary>

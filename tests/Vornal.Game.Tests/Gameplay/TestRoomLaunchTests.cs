@@ -1,3 +1,7 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Launch;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class TestRoomLaunchTests : GameRuntimeFixture

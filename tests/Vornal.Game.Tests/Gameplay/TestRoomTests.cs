@@ -1,3 +1,7 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay;
 
 public sealed class TestRoomTests : GameRuntimeFixture

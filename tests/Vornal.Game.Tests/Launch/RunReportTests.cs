@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Vornal.Game;
+using Vornal.Game.Launch;
 
 namespace Vornal.Game.Tests.Launch;
 

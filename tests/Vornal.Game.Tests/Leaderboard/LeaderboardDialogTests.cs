@@ -1,3 +1,8 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Leaderboard;
 
 /// <summary>The leaderboard offline (no address) and signed out (the sign-in failed): the dialogs, and nothing sent or made.</summary>

@@ -1,4 +1,9 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Levels;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
 
 namespace Vornal.Game.Tests.Leaderboard;
 

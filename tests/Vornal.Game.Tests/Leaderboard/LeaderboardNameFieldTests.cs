@@ -1,3 +1,8 @@
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Leaderboard;
 
 /// <summary>The settings' name field driven by keys and typed characters, frame by frame, as the window would.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Leaderboard;
 
 /// <summary>The retry queue in the data folder: kept across starts, sent again once, bounded.</summary>

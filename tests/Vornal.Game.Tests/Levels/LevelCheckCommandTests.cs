@@ -1,3 +1,5 @@
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>The level tool's check: one line per file, the object bound stated, and nothing read from outside the content folder.</summary>

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
 
 namespace Vornal.Game.Tests.Levels;
 

@@ -1,3 +1,5 @@
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Levels;
 
 public sealed class LevelDiagnosticsTests

@@ -1,3 +1,5 @@
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>The designers' page lists exactly the classes and properties the loader accepts.</summary>

@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+using Vornal.Game.Replays;
 
 namespace Vornal.Game.Tests.Levels;
 

@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>Hazards made from level files with the game's own bindings.</summary>

@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Gameplay.Objects;
+using Vornal.Game.Levels;
 
 namespace Vornal.Game.Tests.Levels;
 

@@ -1,3 +1,5 @@
+using Vornal.Game.Levels.Overview;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>The overview shows the tiles, the start, the exit and the links where the level has them, and saves as a PNG that reads back the same.</summary>

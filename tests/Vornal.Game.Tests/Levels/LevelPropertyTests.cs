@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Levels;
+using Vornal.Game.Levels.Tiled;
 
 namespace Vornal.Game.Tests.Levels;
 

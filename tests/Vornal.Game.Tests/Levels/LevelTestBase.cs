@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Levels;
 
 namespace Vornal.Game.Tests.Levels;
 

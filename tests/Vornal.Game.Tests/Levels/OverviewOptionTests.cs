@@ -1,3 +1,5 @@
+using Vornal.Game.Launch;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>The program's --overview FILE --level N options.</summary>

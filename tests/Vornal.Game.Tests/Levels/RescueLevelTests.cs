@@ -1,3 +1,6 @@
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>Each rescue level there is ends in a cage holding the rescue skin paired with its number.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>A tile layer emits the tiles of the columns in the camera's view, however long the level.</summary>

@@ -1,3 +1,5 @@
+using Vornal.Game.Levels.Tiled;
+
 namespace Vornal.Game.Tests.Levels;
 
 /// <summary>The tiled-check's scratch file beside a level: its own unique name, and only it removed.</summary>

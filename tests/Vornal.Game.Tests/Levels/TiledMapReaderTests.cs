@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json.Nodes;
+using Vornal.Game.Levels;
+using Vornal.Game.Levels.Tiled;
 
 namespace Vornal.Game.Tests.Levels;
 

@@ -1,3 +1,8 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+using Vornal.Game.Screens.Scenes;
 using Vornal.Game.Tests.Scenes;
 
 namespace Vornal.Game.Tests.Loop;

@@ -1,4 +1,9 @@
 using System.Text.Json;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Replays;
 using Vornal.Game.Tests.Scenes;
 

@@ -1,5 +1,14 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Scenes;
 using Vornal.Game.Tests.Replays;
 using Vornal.Game.Tests.Scenes;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Loop;
 

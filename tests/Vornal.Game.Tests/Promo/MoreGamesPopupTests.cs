@@ -1,3 +1,8 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Promo;
 
 /// <summary>The more-games popup as the preview scenes open it, on the real services and menu stack.</summary>

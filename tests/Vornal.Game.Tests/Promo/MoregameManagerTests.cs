@@ -1,3 +1,6 @@
+using Vornal.Game.Promo;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Promo;
 
 public sealed class MoregameManagerTests : PromoFixture

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Http;
+using Vornal.Game.Promo;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Services;
 
 namespace Vornal.Game.Tests.Promo;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
 
 namespace Vornal.Game.Tests.Promo;
 

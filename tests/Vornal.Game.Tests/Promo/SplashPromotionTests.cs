@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
+using Vornal.Game.Screens.Scenes;
+
 namespace Vornal.Game.Tests.Promo;
 
 /// <summary>The splash with the real services: the promotion of a returning player outlives the move home.</summary>

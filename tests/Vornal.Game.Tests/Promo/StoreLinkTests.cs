@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Promo;
 
 public sealed class StoreLinkTests : PromoFixture

@@ -1,3 +1,5 @@
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>Every level is won by its replay in tests/replays, played headless.</summary>

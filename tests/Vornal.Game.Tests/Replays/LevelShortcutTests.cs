@@ -1,3 +1,5 @@
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Gameplay.Objects;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>The falling-spike level played by its winning replay with and without the magnet on: the spikes wake the same.</summary>

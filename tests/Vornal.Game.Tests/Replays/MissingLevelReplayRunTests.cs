@@ -1,3 +1,6 @@
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>Replay and practice runs in a content folder that lacks the last level's file.</summary>

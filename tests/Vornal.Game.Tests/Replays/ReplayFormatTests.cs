@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 public sealed class ReplayFormatTests

@@ -1,3 +1,7 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 public sealed class ReplayOptionsTests

@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 public sealed class ReplayRunTests : GameRuntimeFixture

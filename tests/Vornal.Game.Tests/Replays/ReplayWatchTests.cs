@@ -1,3 +1,6 @@
+using Vornal.Game.Launch;
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>A replay watched in the window plays as it does headless, whatever the devices send meanwhile.</summary>

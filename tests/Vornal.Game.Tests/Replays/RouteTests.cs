@@ -1,3 +1,6 @@
+using Vornal.Game.Replays;
+using Vornal.Game.Routes;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>The routes in tests/replays/routes are the source of the level replays: each one still makes its level's replay.</summary>

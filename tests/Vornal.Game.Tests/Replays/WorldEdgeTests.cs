@@ -1,3 +1,5 @@
+using Vornal.Game.Replays;
+
 namespace Vornal.Game.Tests.Replays;
 
 /// <summary>A runner who turns back at the start meets the edge of the world instead of falling off it.</summary>

@@ -1,3 +1,8 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Rewards;
 
 public sealed class DailyRewardTests : RewardFixture

@@ -1,5 +1,9 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Ads;
 using Vornal.Game.Tests.Screens;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Rewards;
 

@@ -1,3 +1,6 @@
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Rewards;
 
 public sealed class RewardScreensTests : RewardFixture

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Rewards;
 

@@ -1,4 +1,16 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Promo;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Rewards;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Screens.Shop;
 using Vornal.Game.Tests.Replays;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Scenes;
 

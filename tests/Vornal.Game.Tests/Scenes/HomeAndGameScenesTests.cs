@@ -1,3 +1,12 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Scenes;
 
 public sealed class HomeAndGameScenesTests : SceneFlowFixture

@@ -1,3 +1,5 @@
+using Vornal.Game.Frame;
+
 namespace Vornal.Game.Tests.Scenes;
 
 /// <summary>The whole game registered on a fresh runtime, with the splash's services recorded.</summary>

@@ -1,3 +1,8 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Scenes;
 
 public sealed class SceneLoaderPartsTests : SceneFlowFixture

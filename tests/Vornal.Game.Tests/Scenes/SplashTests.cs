@@ -1,3 +1,11 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Scenes;
 
 public sealed class SplashTests : SceneFlowFixture

@@ -1,3 +1,9 @@
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 /// <summary>The keyboard and pad focus on a stack of screens and popups: the level's HUD, the pause popup, the home screen and its quit dialog.</summary>

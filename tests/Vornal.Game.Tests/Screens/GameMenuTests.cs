@@ -1,3 +1,11 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class GameMenuTests : HudFixture

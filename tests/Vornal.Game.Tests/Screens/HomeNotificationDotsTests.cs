@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Home;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class HomeNotificationDotsTests : GameRuntimeFixture

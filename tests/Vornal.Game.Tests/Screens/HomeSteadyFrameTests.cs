@@ -1,3 +1,4 @@
+using Vornal.Game.Screens.Scenes;
 using Vornal.Game.Tests.Scenes;
 
 namespace Vornal.Game.Tests.Screens;

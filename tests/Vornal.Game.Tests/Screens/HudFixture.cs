@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 /// <summary>The screens fixture with the game's screen templates registered and the in-game screen open.</summary>

@@ -1,3 +1,7 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class HudPreviewTests : GameRuntimeFixture

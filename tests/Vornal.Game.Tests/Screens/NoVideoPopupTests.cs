@@ -1,4 +1,7 @@
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Game;
 using Vornal.Game.Tests.Ads;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Screens;
 

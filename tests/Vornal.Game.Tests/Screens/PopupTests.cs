@@ -1,4 +1,10 @@
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Replays;
+using Vornal.Game.Screens.Game;
 using Vornal.Game.Tests.Ads;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Screens;
 

@@ -1,3 +1,6 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class RewardFlightTests : ScreensFixture

@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 public sealed class RewardPoolTests : GameRuntimeFixture

@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Screens;
 
 /// <summary>

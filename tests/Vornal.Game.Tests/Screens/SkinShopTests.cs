@@ -1,4 +1,12 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Screens.Shop;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Scenes;
+using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.Screens;
 

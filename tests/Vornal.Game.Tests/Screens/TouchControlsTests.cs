@@ -1,3 +1,5 @@
+using Vornal.Game.Screens.Game;
+
 namespace Vornal.Game.Tests.Screens;
 
 /// <summary>The heads-up display's touch buttons: shown while the pointer plays, hidden while keys or a pad do, pressed while held.</summary>

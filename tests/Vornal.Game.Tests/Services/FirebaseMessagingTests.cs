@@ -1,3 +1,5 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Ads;
 
 namespace Vornal.Game.Tests.Services;

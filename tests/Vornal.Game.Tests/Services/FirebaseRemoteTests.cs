@@ -1,3 +1,5 @@
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Services;
 
 /// <summary>The remote configuration's sequence and per-record rules, over a file in the data folder.</summary>

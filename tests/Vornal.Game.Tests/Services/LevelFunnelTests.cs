@@ -1,3 +1,5 @@
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Services;
 
 /// <summary>The level funnel read back from analytics lines of several sessions.</summary>

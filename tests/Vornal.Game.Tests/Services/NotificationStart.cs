@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.Services;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Vornal.Game.Services;
 using Vornal.RemoteConfigGen;
 
 namespace Vornal.Game.Tests.Services;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Vornal.Game.Services;
 
 namespace Vornal.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornal.Game.Services;
 
 namespace Vornal.Game.Tests.Services;
 

@@ -1,3 +1,5 @@
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Services;
 
 /// <summary>Where the remote configuration comes from: the sample document, the data folder's settings and the command line.</summary>

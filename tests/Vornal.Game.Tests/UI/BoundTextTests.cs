@@ -1,3 +1,7 @@
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.UI;
 
 public sealed class BoundTextTests : UIFixture

@@ -1,3 +1,5 @@
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.UI;
 
 public sealed class CanvasManagerTests : GameRuntimeFixture

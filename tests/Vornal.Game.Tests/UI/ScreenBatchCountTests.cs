@@ -1,3 +1,7 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.UI;
 
 /// <summary>Screens full of popups and widgets draw in a handful of batches (counted in the headless lists).</summary>

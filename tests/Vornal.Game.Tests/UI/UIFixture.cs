@@ -1,3 +1,5 @@
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.UI;
 
 /// <summary>A home scene with the game's canvas and menu stack, and pointer helpers (screen pixels, origin bottom left).</summary>

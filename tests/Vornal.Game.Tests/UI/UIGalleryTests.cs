@@ -1,3 +1,6 @@
+using Vornal.Game.Debugging;
+using Vornal.Game.UI;
+
 namespace Vornal.Game.Tests.UI;
 
 public sealed class UIGalleryTests : GameRuntimeFixture

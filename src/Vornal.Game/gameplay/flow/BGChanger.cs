@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// The three parallax layers of the level background: the theme follows the group of ten the current

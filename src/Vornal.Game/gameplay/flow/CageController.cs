@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// A rescue cage: shows the skin the level promises on its captive; the character's touch opens it, the

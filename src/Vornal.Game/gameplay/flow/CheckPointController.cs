@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>A checkpoint: the first touch of the character makes it the revive point; later touches do nothing.</summary>
 public sealed class CheckPointController : MonoBehaviour

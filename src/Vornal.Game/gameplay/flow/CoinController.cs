@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// A coin: collected by the character's touch, or pulled to the character by the magnet zone and collected

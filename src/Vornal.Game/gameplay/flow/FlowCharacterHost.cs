@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>The level, the game flow and the analytics as the character reaches them.</summary>
 public sealed class FlowCharacterHost : ICharacterHost

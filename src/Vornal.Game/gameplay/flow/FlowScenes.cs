@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Scenes;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Where the game flow's scene changes go in the current runtime (<see cref="Current"/>): the scene loader

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Joins the play's components to the level format and makes the game flow the character's host.

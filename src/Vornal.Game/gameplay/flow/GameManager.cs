@@ -1,6 +1,10 @@
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Runs one play of one level: loads the level the profile points at, counts the coins of the play and,

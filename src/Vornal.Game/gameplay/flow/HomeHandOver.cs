@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// What a play hands to the home screen: the coins its result view grants, whether it shows the victory

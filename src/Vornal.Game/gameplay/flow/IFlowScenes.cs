@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>The scene changes of the game flow.</summary>
 public interface IFlowScenes

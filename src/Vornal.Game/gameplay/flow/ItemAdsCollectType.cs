@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>How an in-level reward item is taken.</summary>
 public enum ItemAdsCollectType

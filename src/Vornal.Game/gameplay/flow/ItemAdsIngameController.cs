@@ -1,6 +1,11 @@
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// An in-level reward item giving hearts or magnet time: free once per profile (by <see cref="idFree"/>),

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>Adds a collected heart or magnet amount to the profile and tells the screens and the magnet.</summary>
 public static class ItemGrant

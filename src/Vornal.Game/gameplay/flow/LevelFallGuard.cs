@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Kills the character once it has fallen out of the level (below its bottom, or above its top with

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>One entry of the level catalogue: a name and the level asset it stands for.</summary>
 public sealed class LevelInfo

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Levels;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Spawns levels from their Tiled files through the runtime's <see cref="LevelLoader"/> and puts the

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// The level's own manager: hands the character to the input bridge and the camera, keeps the revive

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>The progress bar over the current group of ten levels.</summary>
 public sealed class LevelProgressMgr : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>One level of the progress bar: done, current (drawn attention to) or ahead.</summary>
 public sealed class LevelProgressNote : MonoBehaviour

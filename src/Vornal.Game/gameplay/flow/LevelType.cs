@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>The kind of a level, shown on the level progress bar.</summary>
 public enum LevelType

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// The kind of each level file, in level order (entry k is level k + 1), as the game scene's

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// Runs the magnet on the profile's magnet time: while time is left and the character is in play the

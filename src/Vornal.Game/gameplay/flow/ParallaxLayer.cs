@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// One layer of the level background, drawn as repeats of its picture's sprite side by side across the

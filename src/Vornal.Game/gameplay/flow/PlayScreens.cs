@@ -1,4 +1,9 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// The in-game screens as the level uses them: popups through the menu stack, and the heads-up display's

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>The magnet zone around the character: a circle trigger tagged "Magnet" that pulls coins while the magnet is on.</summary>
 public sealed class PlayerMagnetController : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>Drives a <see cref="SkeletonAnimation"/> on the same object for the cages, the exit door and the reward items.</summary>
 public sealed class SkeletonPlayer : MonoBehaviour

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Flow;
 
 /// <summary>
 /// The exit door: the character that enters is stopped, spun, drawn into the door and shrunk, and wins

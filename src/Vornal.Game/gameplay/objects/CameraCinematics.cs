@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A key's camera sequence: the camera travels to each target in turn, rests on it, and comes back to

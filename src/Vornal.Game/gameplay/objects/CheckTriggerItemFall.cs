@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>The detection area of an <see cref="ItemFallController"/>: the character's first entry drops the item, once.</summary>
 public sealed class CheckTriggerItemFall : MonoBehaviour

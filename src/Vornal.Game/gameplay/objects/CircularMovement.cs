@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// Turns a pivot endlessly (<see cref="CircularTypeMove.Around"/>) or swings it between two angles

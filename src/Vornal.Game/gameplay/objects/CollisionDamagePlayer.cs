@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>Kills the character when it touches this object's trigger.</summary>
 public sealed class CollisionDamagePlayer : MonoBehaviour

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// The deadly end of a moving rock column and its sound: bind <see cref="EndActionMove"/> to the end of

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>An object that shakes and then falls under gravity once its detection area is entered; it stays in the level.</summary>
 public sealed class ItemFallController : MonoBehaviour

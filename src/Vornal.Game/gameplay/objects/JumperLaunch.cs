@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// The booster under a jumper pad: the character that touches it is thrown up (away from its gravity)

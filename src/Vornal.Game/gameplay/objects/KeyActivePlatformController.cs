@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A key collected on contact: it plays "KeyDoorMove", switches its platforms (at once, or from its

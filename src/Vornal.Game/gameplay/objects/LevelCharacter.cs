@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>Finds the character behind a contact.</summary>
 public static class LevelCharacter

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// Binds the level objects to the level format: each factory gives the object what its component

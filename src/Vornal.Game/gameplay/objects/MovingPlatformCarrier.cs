@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>Switches on the <see cref="FreeMovingPlatform"/> that carries a character standing on a moving object.</summary>
 public static class MovingPlatformCarrier

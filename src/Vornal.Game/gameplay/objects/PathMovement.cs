@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// Moves its object along <see cref="PathElements"/> (offsets from an anchor position), one tweened

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>One point of a path: an offset from the mover's anchor and the seconds to wait there.</summary>
 public sealed class PathMovementElement

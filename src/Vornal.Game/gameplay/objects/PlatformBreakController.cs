@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A platform that shakes for <see cref="timeCollisionToBreak"/> seconds once the character touches it,

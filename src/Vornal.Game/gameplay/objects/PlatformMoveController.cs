@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A platform travelling a path that can wait for the character or for a switch (a key, gate or jump

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>How gates and door jump points switch their platforms.</summary>
 public static class PlatformSwitch

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>A jump point whose press shows the pink effect and switches its platforms.</summary>
 public sealed class PointJumpActiveDoorController : PointJumpBase

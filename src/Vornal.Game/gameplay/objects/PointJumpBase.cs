@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// An area in which a press of the jump button makes the character jump (when <see cref="canJump"/>)

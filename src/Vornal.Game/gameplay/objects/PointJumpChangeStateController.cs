@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>A jump point whose press changes the character's movement mode.</summary>
 public sealed class PointJumpChangeStateController : PointJumpBase

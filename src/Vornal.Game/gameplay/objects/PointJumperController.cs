@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornal.Game.Audio;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A jumper pad: each touch restarts its animation; with <see cref="jumperChangeType"/> it plays

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>Spins the object about its own Z axis; positive turns counter-clockwise.</summary>
 public sealed class RotateObject : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A spike hanging above the path. Each frame it looks straight down; when the first thing the ray meets

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// A gate: the character passing it takes the gate's movement mode, and its platforms are switched on

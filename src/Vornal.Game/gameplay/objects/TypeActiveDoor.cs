@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>What a switch does to its platforms.</summary>
 public enum TypeActiveDoor

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Gameplay.Objects;
 
 /// <summary>
 /// The shake that warns of a fall or a break: a horizontal position shake of 0.2 units, 10 vibrations,

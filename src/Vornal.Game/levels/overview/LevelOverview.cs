@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Levels.Tiled;
+
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>
 /// Draws a whole level into one picture for review: the tiles, the outlines of the solid geometry,

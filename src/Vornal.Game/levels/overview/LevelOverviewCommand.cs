@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>The program's --overview FILE --level N: draws level N into FILE without opening a window; the exit code to return.</summary>
 public static class LevelOverviewCommand

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>Reads a level from a content folder, checks it, draws its overview and saves it as a PNG.</summary>
 public static class LevelOverviewFile

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>A 5 × 7 dot font of capitals, digits and a few signs for labels on overview pictures.</summary>
 internal static class PixelFont

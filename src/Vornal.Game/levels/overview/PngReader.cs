@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>
 /// Reads a PNG into 8-bit RGBA (rows from the top): 8-bit grey, grey with alpha, RGB, RGBA and palette

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>Writes 8-bit RGBA pixels (rows from the top) as a PNG, compressed with zlib.</summary>
 public static class PngWriter

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Overview;
 
 /// <summary>
 /// A small software painter over 8-bit RGBA pixels (rows from the top): rectangles, thick lines, arrows,

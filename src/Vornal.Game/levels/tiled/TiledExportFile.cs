@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>
 /// The scratch file beside a level that the Tiled editor exports the level into, to be compared with it

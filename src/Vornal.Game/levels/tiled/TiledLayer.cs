@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>One layer of a Tiled map: a tile layer ("tilelayer"), an object layer ("objectgroup") or a group.</summary>
 public sealed class TiledLayer

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>A Tiled map as its JSON file (.tmj) holds it. Only orthogonal, finite maps are levels.</summary>
 public sealed class TiledMap

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>A point of a polyline or polygon, in pixels relative to its object.</summary>
 public sealed class TiledPoint

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>
 /// A custom property: its name, its Tiled type ("string", "int", "float", "bool", "color", "file",

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>A tile of a tileset that carries properties (local id within its tileset).</summary>
 public sealed class TiledTile

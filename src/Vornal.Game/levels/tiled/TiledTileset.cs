@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Levels.Tiled;
 
 /// <summary>
 /// A tileset, embedded in the map or read from an external .tsj file (<see cref="Source"/>, relative to the

@@ -1,6 +1,9 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Effects;
 
 /// <summary>
 /// Shows a reward being collected: small icons fly on curves from the reward to its counter, and each

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Screens.Effects;
 
 /// <summary>Adds a flown reward to the profile (which saves) and tells the bound counters.</summary>
 public static class RewardBalance

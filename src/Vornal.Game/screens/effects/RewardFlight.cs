@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Screens.Effects;
 
 /// <summary>
 /// One flight of reward icons: counts the arrivals so each icon grants its share and the last one to

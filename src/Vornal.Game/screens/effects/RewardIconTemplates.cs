@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Effects;
 
 /// <summary>
 /// The pooled objects of the reward flights: the small interface icons of coins, diamonds, hearts and

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Effects;
 
 /// <summary>
 /// How a reward splits over its flying icons: never more icons than units, each icon worth the whole

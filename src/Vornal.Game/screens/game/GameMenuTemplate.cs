@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The heads-up display's template: counters along the top (hearts, magnet with its countdown, coins),

@@ -1,6 +1,11 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The screen over a level: the pause button, the heart, magnet and coin icons with their bound counters,

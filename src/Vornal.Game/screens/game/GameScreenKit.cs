@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>Widgets shared by the in-game screens' templates: labelled switches with an off mark, and closing a popup.</summary>
 public static class GameScreenKit

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>Registers the in-game screen and its popups as menu templates under "Prefabs/UI/".</summary>
 public static class GameScreens

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The magnet countdown on the heads-up display: hands its group to the magnet time manager, which shows

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The level screen's coin counter: the coins this play has collected, counted up as they come in, the

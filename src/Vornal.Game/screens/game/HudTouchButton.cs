@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// An on-screen control held by touch: down presses it on the game's control manager, up (or the button

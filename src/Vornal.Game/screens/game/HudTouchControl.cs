@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>Which control a touch button of the heads-up display holds.</summary>
 public enum HudTouchControl

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The settings' text field for the leaderboard name. A click on it starts editing: typed characters

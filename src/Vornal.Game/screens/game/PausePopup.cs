@@ -1,4 +1,11 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The pause popup, opened over a frozen game (time scale 0): resume, home, replay or skip the level,

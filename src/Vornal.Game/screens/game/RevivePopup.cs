@@ -1,6 +1,12 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// Offered when the character dies after a checkpoint with no heart left: a rewarded video buys a heart

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>The texts of the in-game popups.</summary>
 public static class ScreenPlacements

@@ -1,4 +1,9 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Promo;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>The settings popup of the home screen: the sound, music and vibration switches, the version and restore purchases.</summary>
 public sealed class SettingPopup : BaseUIMenu

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// The sound, music and vibration switches shared by the pause and settings popups: set from the profile

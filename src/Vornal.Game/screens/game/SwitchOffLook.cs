@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>The picture beside a settings switch: in its colour while the switch is on, greyed and struck through while it is off.</summary>
 public sealed class SwitchOffLook : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Game;
 
 /// <summary>
 /// Shows the on-screen touch controls only while touch or the mouse is what plays: a press of the

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Scenes;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>
 /// Builds the home screen's template: the counters along the top, the feature buttons down both sides

@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>
 /// The home screen ("MainUI/HomeMenu"): where play starts and every meta feature opens. It has three

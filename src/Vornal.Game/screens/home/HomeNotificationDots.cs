@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>Which of the home screen's three notification dots show on one arrival, drawn at random.</summary>
 public readonly record struct HomeNotificationDots(bool Skin, bool Spin, bool Gift)

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>
 /// The rules of the home screen's automatic popups on arrival: the rescued skin after a won rescue

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Effects;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>
 /// Points the scene's reward flight at the home screen's counters while the screen is shown, so coins

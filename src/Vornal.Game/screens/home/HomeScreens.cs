@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Shop;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>Registers the home screen and the popups it opens as menu templates under "Prefabs/UI/".</summary>
 public static class HomeScreens

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>Opens the settings through the scene's page navigator (the page "SettingPage"), with the button sound.</summary>
 public sealed class HomeSetting : MonoBehaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>
 /// The special offer's window: it lasts <see cref="GameData.TimeTotalSpecial"/> hours from the stamp

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Screens.Home;
 
 /// <summary>The category of a skin in the profile's catalogue lists.</summary>
 public static class SkinCategories

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>The achievements and which of them the service has on record for this player.</summary>
 public sealed class AchievementListPopup : BaseUIMenu

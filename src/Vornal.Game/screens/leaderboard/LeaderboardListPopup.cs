@@ -1,6 +1,9 @@
 using System.Globalization;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>
 /// The list of boards: one line per level with players and the fastest time; a line opens that level's

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>
 /// The leaderboard's views, registered as popups under their own paths: the list of boards, a level's

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>A time on the leaderboard, kept in frames of 1/60 s, as a player reads it: "m:ss.ss".</summary>
 public static class LeaderboardTime

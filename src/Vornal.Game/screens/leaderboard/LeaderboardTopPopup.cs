@@ -1,6 +1,9 @@
 using System.Globalization;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>A level's top ten: rank, name and time; the player's own line is marked, and their rank shown below when it is further down.</summary>
 public sealed class LeaderboardTopPopup : BaseUIMenu

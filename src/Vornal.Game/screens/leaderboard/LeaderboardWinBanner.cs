@@ -1,6 +1,8 @@
 using System.Globalization;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Leaderboard;
 
 /// <summary>
 /// A strip at the top of the screen, over every scene, that shows a won level's time and rank once the

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The personal offer cards' faces, painted by code once per runtime: a patterned back and a light front,

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Makes the claim-today highlight breathe while it is shown.</summary>
 public sealed class DailyRewardPulse : MonoBehaviour

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Builds the daily reward popup: six day cards in two rows, the large seventh day beside them, and the claim buttons under them.</summary>
 internal static class DailyRewardTemplate

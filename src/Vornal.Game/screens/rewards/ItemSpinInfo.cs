@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>What one slice of the lucky wheel holds and how often it is won.</summary>
 public sealed class ItemSpinInfo

@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The animated gift box of a lottery slot, drawn from interface images: "close" sways the closed box and

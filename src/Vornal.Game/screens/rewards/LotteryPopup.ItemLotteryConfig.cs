@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 public sealed partial class LotteryPopup
 {

@@ -1,6 +1,11 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The lottery of gift boxes the home screen opens after certain levels. Boxes open one by one, the first

@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Builds the lottery popup: the best prize framed on the left, six gift boxes with their open buttons on the right.</summary>
 internal static class LotteryPopupTemplate

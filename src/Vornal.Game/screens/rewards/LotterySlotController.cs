@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Effects;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// One gift box of the lottery: closed with its free or video button, it opens once with the prize the

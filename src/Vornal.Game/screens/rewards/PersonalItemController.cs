@@ -1,6 +1,12 @@
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.Services;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// One personal offer card: face down until tapped, then dealt a skin or an item that is earned by

@@ -1,6 +1,10 @@
 using System.Collections;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// Personal offers: face-down cards that, tapped, deal a skin the player does not own (never one dealt

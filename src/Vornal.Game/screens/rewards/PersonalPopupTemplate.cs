@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Builds the personal offer popup: the period countdown under the title and six cards in a row, three normal and three gold, each with its buttons under it.</summary>
 internal static class PersonalPopupTemplate

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// A prize wheel of equal slices under a fixed indicator at the top. The result of a spin is drawn by

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Data;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// One drawn slice of the lucky wheel: its background and its content (icon and label). A skin slice shows

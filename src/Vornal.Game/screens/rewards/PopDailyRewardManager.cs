@@ -1,7 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The seven-day reward calendar. Each claim gives the next day's reward — coins, hearts, or on days 2, 5

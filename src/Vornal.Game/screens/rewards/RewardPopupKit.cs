@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Pieces the reward popups' templates share: a close button the popup decides about, a video badge, an input lock and a prize panel.</summary>
 internal static class RewardPopupKit

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Debugging;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Registers the reward popups (lucky wheel, lottery, daily reward, personal offers) as menu templates under "Prefabs/UI/".</summary>
 public static class RewardScreens

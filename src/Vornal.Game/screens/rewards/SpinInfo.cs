@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Services;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>The slices of the lucky wheel, in slice order (clockwise from the indicator).</summary>
 public sealed class SpinInfo

@@ -1,6 +1,13 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The lucky wheel popup: one free spin per <see cref="SpinConfig.TimeResetSpin"/> hours (the cool-down

@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Builds the lucky wheel popup: the wheel with its rim of lights on the left, the player, the countdown and the spin buttons on the right, and the prize panel over them.</summary>
 internal static class SpinPopupTemplate

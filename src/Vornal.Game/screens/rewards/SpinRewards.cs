@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornal.Game.Data;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>Looks the reward screens share: the catalogue icon of a kind and a skin's picture.</summary>
 public static class SpinRewards

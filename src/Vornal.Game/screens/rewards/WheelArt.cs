@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>
 /// The lucky wheel's slice backgrounds, painted by code once per slice count and runtime: a wedge of the

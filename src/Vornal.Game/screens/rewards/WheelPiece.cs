@@ -1,4 +1,4 @@
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Rewards;
 
 /// <summary>The wheel's selection record of one slice: its weight and the running total up to it.</summary>
 public sealed class WheelPiece

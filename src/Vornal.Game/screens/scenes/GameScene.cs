@@ -1,4 +1,9 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>
 /// One play: the play's stage (<see cref="PlayStage"/>: camera rig, effects pool, controls, background and

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>Once the play's level is in place, keeps the camera inside the level and takes the level's sky colour.</summary>
 public sealed class GameSceneCamera : MonoBehaviour

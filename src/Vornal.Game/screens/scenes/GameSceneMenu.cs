@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>
 /// The in-game screen until the full one is registered: the level number, the coins and a home button;

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Effects;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>
 /// The home scene: the game's canvas on a bright backdrop, the reward flight the home screen's rewards

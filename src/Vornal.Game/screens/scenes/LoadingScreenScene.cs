@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>The "LoadingScreen" scene: a progress bar and a loading text over a dark backdrop, run by <see cref="LoadingSceneManager"/>.</summary>
 public static class LoadingScreenScene

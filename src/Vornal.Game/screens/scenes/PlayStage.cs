@@ -1,4 +1,9 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>
 /// The stage of one play, the same in the game scene and in the replay play: the camera with its rig,

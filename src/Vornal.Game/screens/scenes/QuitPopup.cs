@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>
 /// "Quit Vornal Run?": opened by the back key on the home screen. QUIT closes the game (progress is

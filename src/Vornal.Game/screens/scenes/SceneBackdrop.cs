@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>A full-screen backdrop for a scene's canvas: a flat colour washed with a soft gradient.</summary>
 public static class SceneBackdrop

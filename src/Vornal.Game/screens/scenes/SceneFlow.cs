@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.Gameplay.Flow;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>Registers the game's scenes ("SplashScene", "HomeScene", "GameScene", "LoadingScreen"); the game flow's scene changes go through the scene loader (<see cref="FlowScenes"/>).</summary>
 public static class SceneFlow

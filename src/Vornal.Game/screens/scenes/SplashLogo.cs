@@ -1,4 +1,6 @@
-namespace Vornal.Game;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>The splash logo, drawn by code: the game's name in the display font on a bright badge that bounces in and then bobs.</summary>
 public static class SplashLogo

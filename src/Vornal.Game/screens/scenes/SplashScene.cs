@@ -1,4 +1,7 @@
-namespace Vornal.Game;
+using Vornal.Game.Frame;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Scenes;
 
 /// <summary>The start-up scene: makes the lasting services, shows the logo and hands over to <see cref="SplashSceneManager"/>.</summary>
 public static class SplashScene

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// Builds a card of the shop screens around one store product: its picture, name and pack amount, and

@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// The shop of purchasable packs ("Popups/ShopPopup"): remove ads, coins, hearts, the starter pack and

@@ -1,6 +1,13 @@
 using System.Collections;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// The rescued character's skin, offered after a won rescue level ("Popups/SkinRewardPopup"): the

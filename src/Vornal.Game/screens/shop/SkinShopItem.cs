@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Home;
+
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// One cell of the skin shop's grid: the skin's picture with a lock while it is not owned, a gold ring

@@ -1,6 +1,12 @@
 using System.Globalization;
+using Vornal.Game.Ads;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
 
-namespace Vornal.Game;
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// The skin shop ("Popups/SkinShopPopup"): a grid of every skin and a large preview of the one being

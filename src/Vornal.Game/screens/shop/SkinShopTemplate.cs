@@ -1,4 +1,8 @@
-namespace Vornal.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// Builds the skin shop's template: the grid of every skin in three sections (premium, rescue, coin) in

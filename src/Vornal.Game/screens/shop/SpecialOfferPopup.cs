@@ -1,4 +1,11 @@
-namespace Vornal.Game;
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Screens.Game;
+using Vornal.Game.Screens.Home;
+using Vornal.Game.Services;
+using Vornal.Game.UI;
+
+namespace Vornal.Game.Screens.Shop;
 
 /// <summary>
 /// The special offer ("Popups/SpecialOfferPopup"): the starter pack — its skin, coins and no ads — on

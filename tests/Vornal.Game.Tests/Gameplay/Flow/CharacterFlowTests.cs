@@ -1,3 +1,6 @@
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class CharacterFlowTests : FlowFixture

@@ -1,3 +1,9 @@
+using Vornal.Game.Audio;
+using Vornal.Game.Data;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
 using Vornal.Game.Tests.Ads;
 
 namespace Vornal.Game.Tests.Gameplay.Flow;

@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay.Flow;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>The scene changes a play asks for, installed in the runtime's <see cref="FlowScenes"/>, and the tracked events, recorded in <see cref="Calls"/>.</summary>

@@ -1,3 +1,9 @@
+using Vornal.Game.Ads;
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+using Vornal.Game.Services;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class GameFlowTests : FlowFixture

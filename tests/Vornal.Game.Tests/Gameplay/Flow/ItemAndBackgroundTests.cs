@@ -1,3 +1,6 @@
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Services;
 using Vornal.Game.Tests.Ads;
 
 namespace Vornal.Game.Tests.Gameplay.Flow;

@@ -1,3 +1,8 @@
+using Vornal.Game.Data;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class LevelFileTests : FlowFixture

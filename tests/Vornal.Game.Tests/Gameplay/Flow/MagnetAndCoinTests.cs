@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Flow;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 public sealed class MagnetAndCoinTests : FlowFixture

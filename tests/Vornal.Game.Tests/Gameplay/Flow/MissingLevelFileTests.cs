@@ -1,3 +1,5 @@
+using Vornal.Game.Gameplay.Flow;
+
 namespace Vornal.Game.Tests.Gameplay.Flow;
 
 /// <summary>The game flow in a content folder that lacks the last level's file.</summary>

@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
+using Vornal.Game.Screens.Scenes;
 using Vornal.Game.Tests.Levels;
 
 namespace Vornal.Game.Tests.Gameplay.Objects;

@@ -1,3 +1,6 @@
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
+
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
 public sealed class HazardTests : LevelObjectFixture

@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
 /// <summary>Builders for level-object scenes: trigger areas, geometry and the real character held still.</summary>

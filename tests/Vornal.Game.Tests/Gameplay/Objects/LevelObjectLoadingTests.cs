@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
 using Vornal.Game.Tests.Audio;
 using Vornal.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornal.Game.Gameplay.Objects;
 
 namespace Vornal.Game.Tests.Gameplay.Objects;
 

@@ -1,3 +1,7 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
+
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
 public sealed class PlatformMoveControllerTests : LevelObjectFixture

@@ -1,3 +1,6 @@
+using Vornal.Game.Gameplay.Objects;
+using Vornal.Game.Levels;
+
 namespace Vornal.Game.Tests.Gameplay.Objects;
 
 public sealed class ShippedLevelObjectTests : LevelObjectFixture

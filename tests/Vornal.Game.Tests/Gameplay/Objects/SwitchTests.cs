@@ -1,3 +1,6 @@
+using Vornal.Game.Frame;
+using Vornal.Game.Gameplay;
+using Vornal.Game.Gameplay.Objects;
 using static Vornal.Game.Tests.Audio.AudioTestKit;
 
 namespace Vornal.Game.Tests.Gameplay.Objects;
