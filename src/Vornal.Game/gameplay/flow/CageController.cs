@@ -1,6 +1,7 @@
 using Vornal.Game.Audio;
 using Vornal.Game.Data;
 using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Objects;
 
 namespace Vornal.Game.Gameplay.Flow;
 
@@ -67,20 +68,9 @@ public sealed class CageController : MonoBehaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (controller is not null || !other.CompareTag("Player"))
+        if (controller is not null || LevelCharacter.Enters(other, myCollider) is not { } character)
         {
             return;
-        }
-
-        var character = other.gameObject.GetComponentInParent<PlayerController>();
-        if (character is null)
-        {
-            return;
-        }
-
-        if (myCollider is not null)
-        {
-            myCollider.enabled = false;
         }
 
         controller = character;

@@ -1,5 +1,6 @@
 using Vornal.Game.Audio;
 using Vornal.Game.Frame;
+using Vornal.Game.Gameplay.Objects;
 
 namespace Vornal.Game.Gameplay.Flow;
 
@@ -65,20 +66,9 @@ public sealed class ZoneCompletedController : MonoBehaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (_entered is not null || !other.CompareTag("Player"))
+        if (_entered is not null || LevelCharacter.Enters(other, myCollider) is not { } character)
         {
             return;
-        }
-
-        var character = other.gameObject.GetComponentInParent<PlayerController>();
-        if (character is null)
-        {
-            return;
-        }
-
-        if (myCollider is not null)
-        {
-            myCollider.enabled = false;
         }
 
         _entered = character;
