@@ -8,6 +8,8 @@ namespace Vornal.Engine;
 /// batch); the list is then drawn depth by depth, each depth batch by batch, keeping the list's order
 /// within a batch. Commands of different batches at one depth never overlap, so their order is free. A command
 /// wholly inside its clip loses the clip, and one its clip hides entirely (or an empty text) is left out.
+/// Overlap is judged on the pixels a command covers, so pieces that only meet at an edge (the parts of a
+/// sliced frame, a clipped piece beside an unclipped one) do not push each other a depth further.
 /// Working arrays grow once and are reused: ordering allocates nothing in a steady frame.
 /// </summary>
 public sealed class ScreenBatchOrder
@@ -190,12 +192,8 @@ public sealed class ScreenBatchOrder
             maxY = MathF.Max(maxY, y);
         }
 
-        // A pixel of slack for the filtering at the edges.
-        minX -= 1f;
-        minY -= 1f;
-        maxX += 1f;
-        maxY += 1f;
-        if (c.HasClip && minX >= c.Clip.X && minY >= c.Clip.Y && maxX <= c.Clip.X + c.Clip.Width && maxY <= c.Clip.Y + c.Clip.Height)
+        // The scissor is whole pixels: a pixel of slack before a clip is taken to cut nothing.
+        if (c.HasClip && minX - 1f >= c.Clip.X && minY - 1f >= c.Clip.Y && maxX + 1f <= c.Clip.X + c.Clip.Width && maxY + 1f <= c.Clip.Y + c.Clip.Height)
         {
             c.HasClip = false;
             c.Clip = default;
@@ -213,7 +211,24 @@ public sealed class ScreenBatchOrder
             }
         }
 
-        return Rect.MinMaxRect(minX, minY, maxX, maxY);
+        return PixelSpan(minX, minY, maxX, maxY);
+    }
+
+    /// <summary>
+    /// The pixels whose centres a box covers, as whole-pixel edges, widened by a fraction of a pixel for the
+    /// rasteriser's rounding. Pieces that only meet at an edge (the parts of a sliced frame, cells side by
+    /// side) share no pixel, so their order is free and they do not push each other a depth further.
+    /// </summary>
+    private static Rect PixelSpan(float minX, float minY, float maxX, float maxY)
+    {
+        const float Rounding = 0.125f;
+        var left = MathF.Ceiling(minX - Rounding - 0.5f);
+        var top = MathF.Ceiling(minY - Rounding - 0.5f);
+        var right = MathF.Floor(maxX + Rounding - 0.5f) + 1f;
+        var bottom = MathF.Floor(maxY + Rounding - 0.5f) + 1f;
+
+        // A sliver between pixel centres still counts as one pixel: it is kept and ordered, never dropped.
+        return Rect.MinMaxRect(left, top, MathF.Max(right, left + 1f), MathF.Max(bottom, top + 1f));
     }
 
     private readonly record struct BatchKey(Texture? Texture, int FontId, bool HasClip, RectInt Clip);

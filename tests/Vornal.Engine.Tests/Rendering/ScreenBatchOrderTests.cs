@@ -90,4 +90,43 @@ public sealed class ScreenBatchOrderTests : RuntimeFixture
         Assert.True(_list[2].HasClip);
         Assert.Equal(list, _list[2].Clip);
     }
+    [Theory]
+    [InlineData(100f, false)]   // meets the first panel's edge
+    [InlineData(100.5f, false)] // half a pixel apart
+    [InlineData(99.9f, false)]  // a sliver that holds no pixel centre
+    [InlineData(99f, true)]     // shares a column of pixels
+    [InlineData(60f, true)]
+    public void Only_a_shared_pixel_holds_a_command_behind_an_earlier_one_of_another_batch(float x, bool held)
+    {
+        Panel(Icons, 0f, 0f, 100f, 100f, 1);
+        Panel(Atlas, x, 0f, 100f, 100f, 2);
+        Panel(Atlas, 500f, 0f, 100f, 100f, 3);
+        Assert.Equal(held ? [1, 3, 2] : [1, 2, 3], Order());
+        Assert.Equal(held ? 3 : 2, _order.LastBatchRuns);
+    }
+
+    [Fact]
+    public void A_sliced_frame_crossing_its_clip_stays_two_batches_under_the_panel_over_it()
+    {
+        // A list cell's shadow, nine pieces edge to edge: the left column reaches past the list's clip and
+        // keeps it, the rest fits and loses it. A panel covers the middle, a label sits on the panel.
+        var list = new RectInt(10, 0, 400, 400);
+        float[] xs = [5f, 15f, 95f, 105f];
+        float[] ys = [20f, 30f, 90f, 100f];
+        var name = 1;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                Panel(Atlas, xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row], name++, list);
+            }
+        }
+
+        Panel(Atlas, 12f, 22f, 90f, 76f, 10, list);
+        Label("Play", 30f, 40f, 11);
+        Assert.Equal([1, 4, 7, 2, 3, 5, 6, 8, 9, 10, 11], Order());
+        Assert.Equal(4, _order.LastBatchRuns);
+        Assert.True(_list[0].HasClip && _list[1].HasClip && _list[2].HasClip);
+        Assert.False(_list[3].HasClip || _list[9].HasClip);
+    }
 }

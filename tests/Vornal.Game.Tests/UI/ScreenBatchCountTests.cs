@@ -1,11 +1,14 @@
 using Vornal.Game.Debugging;
+using Vornal.Game.Frame;
+using Vornal.Game.Promo;
 using Vornal.Game.Screens.Game;
+using Vornal.Game.Tests.Promo;
 using Vornal.Game.UI;
 
 namespace Vornal.Game.Tests.UI;
 
 /// <summary>Screens full of popups and widgets draw in a handful of batches (counted in the headless lists).</summary>
-public sealed class ScreenBatchCountTests : GameRuntimeFixture
+public sealed class ScreenBatchCountTests : PromoFixture
 {
     private const int MostBatches = 10;
 
@@ -51,6 +54,39 @@ public sealed class ScreenBatchCountTests : GameRuntimeFixture
         Runtime.BuildDrawLists();
         Assert.NotEqual(0, Runtime.Render.World.Count);
         Assert.InRange(WorldBatches(Runtime.Render.World) + Runtime.Render.ScreenBatches, 1, MostBatches);
+    }
+
+    /// <summary>
+    /// The more-games list (three cells with their own icon pictures, the first cell's shadow crossing the
+    /// list's clip) and the no-network panel over it, once every icon is in.
+    /// </summary>
+    [Theory]
+    [InlineData(MoreGamesPreviewScene.ListScene, false, 12)]
+    [InlineData(MoreGamesPreviewScene.OfflineScene, true, 15)]
+    public void The_more_games_list_and_the_no_network_panel_over_it_keep_their_batch_count(string scene, bool offline, int most)
+    {
+        Runtime.SetScreenSize(1280, 720);
+        GameBootstrap.Register(Runtime);
+        Runtime.SceneManager.LoadSceneNow(scene);
+        StepUntil(() => EngineObject.FindObjectOfType<MoreGamesPopup>() is { Items.Count: 3 } popup && AllIcons(popup)
+            && (!offline || (NetworkManager.Exists() && NetworkManager.Instance.IsPanelShown)));
+        Runtime.StepSeconds(1f);
+
+        Runtime.BuildDrawLists();
+        Assert.InRange(Runtime.Render.ScreenBatches, 1, most);
+    }
+
+    private static bool AllIcons(MoreGamesPopup popup)
+    {
+        foreach (var item in popup.Items)
+        {
+            if (!item.HasIcon)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Batches the host needs for the world list: a new one at each change of texture or blending.</summary>
