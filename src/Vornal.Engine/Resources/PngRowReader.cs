@@ -123,62 +123,11 @@ public sealed class PngRowReader : IDisposable
             throw new InvalidDataException("the PNG's pixel data ends early");
         }
 
-        Unfilter(filter, _current, _previous);
+        PngRowFilter.Unfilter(filter, _current, _previous, BytesPerPixel);
         _current.CopyTo(rgba);
         (_previous, _current) = (_current, _previous);
         _rowsRead++;
     }
 
     public void Dispose() => _pixels.Dispose();
-
-    private static void Unfilter(int filter, Span<byte> row, ReadOnlySpan<byte> above)
-    {
-        switch (filter)
-        {
-            case 0:
-                break;
-            case 1:
-                for (var i = BytesPerPixel; i < row.Length; i++)
-                {
-                    row[i] += row[i - BytesPerPixel];
-                }
-
-                break;
-            case 2:
-                for (var i = 0; i < row.Length; i++)
-                {
-                    row[i] += above[i];
-                }
-
-                break;
-            case 3:
-                for (var i = 0; i < row.Length; i++)
-                {
-                    var left = i >= BytesPerPixel ? row[i - BytesPerPixel] : 0;
-                    row[i] += (byte)((left + above[i]) >> 1);
-                }
-
-                break;
-            case 4:
-                for (var i = 0; i < row.Length; i++)
-                {
-                    int left = i >= BytesPerPixel ? row[i - BytesPerPixel] : 0;
-                    int upLeft = i >= BytesPerPixel ? above[i - BytesPerPixel] : 0;
-                    row[i] += Paeth(left, above[i], upLeft);
-                }
-
-                break;
-            default:
-                throw new InvalidDataException($"the PNG uses an unknown row filter {filter}");
-        }
-    }
-
-    private static byte Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-    }
 }

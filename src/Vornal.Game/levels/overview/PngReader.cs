@@ -96,27 +96,12 @@ public static class PngReader
         }
 
         var pixels = new byte[stride * height];
+        var above = new byte[stride];
         for (var y = 0; y < height; y++)
         {
-            var filter = raw[y * (stride + 1)];
-            var src = raw.AsSpan((y * (stride + 1)) + 1, stride);
             var dst = pixels.AsSpan(y * stride, stride);
-            var up = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : Span<byte>.Empty;
-            for (var i = 0; i < stride; i++)
-            {
-                int a = i >= channels ? dst[i - channels] : 0;
-                int b = y > 0 ? up[i] : 0;
-                int c = i >= channels && y > 0 ? up[i - channels] : 0;
-                dst[i] = filter switch
-                {
-                    0 => src[i],
-                    1 => (byte)(src[i] + a),
-                    2 => (byte)(src[i] + b),
-                    3 => (byte)(src[i] + ((a + b) >> 1)),
-                    4 => (byte)(src[i] + Paeth(a, b, c)),
-                    _ => throw new InvalidDataException($"PNG filter {filter} is unknown"),
-                };
-            }
+            raw.AsSpan((y * (stride + 1)) + 1, stride).CopyTo(dst);
+            PngRowFilter.Unfilter(raw[y * (stride + 1)], dst, y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : above, channels);
         }
 
         var rgba = new byte[width * height * 4];
@@ -162,14 +147,5 @@ public static class PngReader
         }
 
         return (width, height, rgba);
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }
